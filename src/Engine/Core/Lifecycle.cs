@@ -1,0 +1,141 @@
+namespace Engine;
+
+/// <summary>Runs the lifecycle steps of scripts and keeps the lists the frame loop walks.</summary>
+internal sealed class Lifecycle(EngineRuntime runtime)
+{
+    private long _sequence;
+
+    public ScriptList Updates { get; } = new();
+    public ScriptList LateUpdates { get; } = new();
+    public ScriptList FixedUpdates { get; } = new();
+    /// <summary>Every created, not yet destroyed script: receives pause, focus and quit.</summary>
+    public ScriptList Awoken { get; } = new();
+    public List<ScriptBehaviour> PendingStart { get; } = new();
+
+    /// <summary>Creation and enable steps for every script of a subtree that just became active.</summary>
+    public void Activate(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        foreach (var component in root.Components.ToArray())
+            if (component is ScriptBehaviour script && !script.IsDestroyedNow)
+            {
+                if (!root.ActiveInHierarchy) return;
+                AwakeAndEnable(script);
+            }
+        foreach (var child in root.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) Activate(child.GameObject);
+    }
+
+    /// <summary>Disable steps for every enabled script of a subtree that just became inactive.</summary>
+    public void Deactivate(GameObject root)
+    {
+        foreach (var component in root.Components.ToArray())
+            if (component is ScriptBehaviour script)
+            {
+                script.StopAllRoutines();
+                if (script.EnableCalled) Disable(script);
+            }
+        foreach (var child in root.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
+    }
+
+    public void AwakeAndEnable(ScriptBehaviour script)
+    {
+        if (!script.Awoken)
+        {
+            script.Awoken = true;
+            script.Info = ScriptTypeInfo.Of(script.GetType());
+            script.Sequence = ++_sequence;
+            Awoken.Add(script);
+            Call(script, static s => s.Awake(), "Awake");
+        }
+        if (script.Enabled && !script.EnableCalled && !script.IsDestroyedNow && script.GameObject.ActiveInHierarchy)
+            Enable(script);
+    }
+
+    public void Enable(ScriptBehaviour script)
+    {
+        if (script.EnableCalled) return;
+        script.EnableCalled = true;
+        var info = script.Info!;
+        if (info.HasUpdate) Updates.Add(script);
+        if (info.HasLateUpdate) LateUpdates.Add(script);
+        if (info.HasFixedUpdate) FixedUpdates.Add(script);
+        if (!script.Started && !PendingStart.Contains(script)) PendingStart.Add(script);
+        Call(script, static s => s.OnEnable(), "OnEnable");
+    }
+
+    public void Disable(ScriptBehaviour script)
+    {
+        if (!script.EnableCalled) return;
+        script.EnableCalled = false;
+        var info = script.Info!;
+        if (info.HasUpdate) Updates.Remove(script);
+        if (info.HasLateUpdate) LateUpdates.Remove(script);
+        if (info.HasFixedUpdate) FixedUpdates.Remove(script);
+        Call(script, static s => s.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>Disable (when enabled) and destruction steps; the caller marks the script destroyed.</summary>
+    public void Destroy(ScriptBehaviour script)
+    {
+        script.StopAllRoutines();
+        runtime.Timers.Cancel(script, null);
+        if (script.EnableCalled) Disable(script);
+        PendingStart.Remove(script);
+        if (!script.Awoken) return;
+        Awoken.Remove(script);
+        Call(script, static s => s.OnDestroy(), "OnDestroy");
+    }
+
+    /// <summary>First-frame steps of the scripts enabled since the last frame, in execution order.</summary>
+    public void RunPendingStarts()
+    {
+        if (PendingStart.Count == 0) return;
+        var batch = PendingStart.ToArray();
+        PendingStart.Clear();
+        Array.Sort(batch, static (a, b) =>
+        {
+            var byOrder = a.Info!.Order.CompareTo(b.Info!.Order);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (var script in batch)
+        {
+            if (script.Started || !script.IsActiveAndEnabled) continue;
+            script.Started = true;
+            Call(script, static s => s.Start(), "Start");
+        }
+    }
+
+    public void Run(ScriptList list, Action<ScriptBehaviour> step, string stepName)
+    {
+        if (list.Count == 0) return;
+        var snapshot = list.Snapshot();
+        foreach (var script in snapshot)
+            if (script.Started && script.EnableCalled && !script.IsDestroyedNow)
+                Call(script, step, stepName);
+        list.ClearSnapshot(snapshot.Length);
+    }
+
+    /// <summary>Sends a notification to every created script whose object is active.</summary>
+    public void Broadcast(Action<ScriptBehaviour> step, string stepName)
+    {
+        var snapshot = Awoken.Snapshot();
+        foreach (var script in snapshot)
+            if (!script.IsDestroyedNow && script.GameObject.ActiveInHierarchy)
+                Call(script, step, stepName);
+        Awoken.ClearSnapshot(snapshot.Length);
+    }
+
+    private static void Call(ScriptBehaviour script, Action<ScriptBehaviour> step, string stepName)
+    {
+        try
+        {
+            step(script);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{stepName} of {script.GetType().Name} on {script.Name}");
+        }
+    }
+}

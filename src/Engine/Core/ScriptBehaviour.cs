@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Base of scripted components. The engine calls the steps in this order: creation (when the object is
+/// first active), enable, first frame (before the first update), update, late update, fixed step,
+/// disable, destruction; plus pause, focus and quit notifications.
+/// </summary>
+public abstract class ScriptBehaviour : Behaviour
+{
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal long Sequence;
+    internal ScriptTypeInfo? Info;
+    internal readonly List<Routine> Routines = new();
+
+    /// <summary>Creation step: once, when the component first sits on an active object.</summary>
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    /// <summary>First-frame step: once, before the component's first update.</summary>
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    private protected override void OnEnabledChanged()
+    {
+        if (!GameObject.ActiveInHierarchy || !Awoken) return;
+        if (Enabled) GameObject.Scene.Lifecycle.Enable(this);
+        else GameObject.Scene.Lifecycle.Disable(this);
+    }
+
+    /// <summary>
+    /// Starts a step-wise routine owned by this component; its first step runs inside this call. The
+    /// routine stops when the object is switched off or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps)
+    {
+        if (IsDestroyedNow || !GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Routine cannot start on inactive {Name}");
+        var routine = new Routine(this, steps);
+        Routines.Add(routine);
+        GameObject.Scene.Runtime.Routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null || routine.Owner != this) return;
+        routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        for (var i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
+        Routines.Clear();
+    }
+
+    /// <summary>Calls the action once after a delay of scaled game time.</summary>
+    public TimedCall Invoke(Action action, float delay) => GameObject.Scene.Runtime.Timers.Add(this, action, delay, 0f);
+
+    /// <summary>Calls the action after a delay and then every period of scaled game time.</summary>
+    public TimedCall InvokeRepeating(Action action, float delay, float period)
+    {
+        if (period <= 0f) throw new ArgumentOutOfRangeException(nameof(period), "period must be positive");
+        return GameObject.Scene.Runtime.Timers.Add(this, action, delay, period);
+    }
+
+    /// <summary>Cancels every timed call of this component, or only those of one action.</summary>
+    public void CancelInvoke(Action? action = null) => GameObject.Scene.Runtime.Timers.Cancel(this, action);
+
+    public bool IsInvoking(Action? action = null) => GameObject.Scene.Runtime.Timers.IsInvoking(this, action);
+}

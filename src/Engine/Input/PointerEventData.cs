@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>One pointer press, release or click: where (pixels, top-left origin) and with which button.</summary>
+public sealed class PointerEventData
+{
+    public Vector2 Position { get; set; }
+    public Vector2 PressPosition { get; set; }
+    public int Button { get; set; }
+    /// <summary>The scene point under the pointer, when the press hit a collider.</summary>
+    public Vector3? WorldPosition { get; set; }
+}
+
+/// <summary>Receives a press on its object.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}
+
+/// <summary>Receives the release of a press that began on its object.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
+
+/// <summary>Receives a press and release on the same object.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

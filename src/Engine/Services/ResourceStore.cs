@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Assets by name: objects registered in code first, then JSON files "&lt;name&gt;.json" of the content folder.
+/// </summary>
+public sealed class ResourceStore(string? contentFolder)
+{
+    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), object?> _loaded = new();
+
+    public string? ContentFolder { get; } = contentFolder;
+
+    /// <summary>How content JSON is read: fields included, comments and trailing commas allowed.</summary>
+    public JsonSerializerOptions JsonOptions { get; set; } = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public void Register(string name, object asset) => _registered[name] = asset;
+
+    /// <summary>The asset of that name and type, or null when there is none (a broken file is logged).</summary>
+    public T? Load<T>(string name) where T : class
+    {
+        if (_registered.TryGetValue(name, out var asset)) return asset as T;
+        var key = (name, typeof(T));
+        if (_loaded.TryGetValue(key, out var cached)) return cached as T;
+        var loaded = LoadFromContent<T>(name);
+        _loaded[key] = loaded;
+        return loaded;
+    }
+
+    /// <summary>The raw text of a content file, or null.</summary>
+    public string? LoadText(string fileName)
+    {
+        if (ContentFolder is null) return null;
+        var path = Path.Combine(ContentFolder, fileName);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    private T? LoadFromContent<T>(string name) where T : class
+    {
+        var text = LoadText(name + ".json");
+        if (text is null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Resource \"{name}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The content folder beside the running program, when there is one.</summary>
+    public static string? FindDefaultContentFolder()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(beside) ? beside : null;
+    }
+}

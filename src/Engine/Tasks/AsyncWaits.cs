@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>Pending awaitable waits, completed on a later frame of the main thread.</summary>
+internal sealed class AsyncWaits(TimeState time)
+{
+    private enum Kind { NextFrame, Delay, Until }
+
+    private sealed class Entry
+    {
+        public Kind Kind;
+        public int CreatedFrame;
+        public double DueAt;
+        public bool Realtime;
+        public Func<bool>? Condition;
+        public CancellationToken Token;
+        public readonly TaskCompletionSource Source = new();
+    }
+
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
+
+    public int Count => _entries.Count;
+
+    public Task NextFrame(CancellationToken token) =>
+        Add(new Entry { Kind = Kind.NextFrame, Token = token });
+
+    public Task Delay(float seconds, bool realtime, CancellationToken token) =>
+        Add(new Entry
+        {
+            Kind = Kind.Delay,
+            Realtime = realtime,
+            DueAt = (realtime ? time.UnscaledTime : time.Time) + Math.Max(0f, seconds),
+            Token = token,
+        });
+
+    public Task WaitUntil(Func<bool> condition, CancellationToken token) =>
+        Add(new Entry { Kind = Kind.Until, Condition = condition, Token = token });
+
+    private Task Add(Entry entry)
+    {
+        if (entry.Token.IsCancellationRequested) return Task.FromCanceled(entry.Token);
+        entry.CreatedFrame = time.FrameCount;
+        _entries.Add(entry);
+        return entry.Source.Task;
+    }
+
+    /// <summary>Completes the waits that are due; their continuations run through the context.</summary>
+    public void Tick()
+    {
+        if (_entries.Count == 0) return;
+        foreach (var entry in _entries)
+        {
+            if (entry.CreatedFrame >= time.FrameCount) continue;
+            if (entry.Token.IsCancellationRequested || IsDue(entry)) _due.Add(entry);
+        }
+        foreach (var entry in _due)
+        {
+            _entries.Remove(entry);
+            if (entry.Token.IsCancellationRequested) entry.Source.TrySetCanceled(entry.Token);
+            else entry.Source.TrySetResult();
+        }
+        _due.Clear();
+    }
+
+    private bool IsDue(Entry entry)
+    {
+        switch (entry.Kind)
+        {
+            case Kind.NextFrame:
+                return true;
+            case Kind.Delay:
+                return (entry.Realtime ? time.UnscaledTime : time.Time) >= entry.DueAt;
+            default:
+                try { return entry.Condition!(); }
+                catch (Exception e)
+                {
+                    entry.Source.TrySetException(e);
+                    return true;
+                }
+        }
+    }
+
+    /// <summary>Cancels every pending wait, as when the game shuts down.</summary>
+    public void CancelAll()
+    {
+        foreach (var entry in _entries) entry.Source.TrySetCanceled();
+        _entries.Clear();
+    }
+}

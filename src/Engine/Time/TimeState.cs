@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>The clock values of one runtime, advanced once per frame.</summary>
+public sealed class TimeState
+{
+    /// <summary>Longest frame the game steps at once; a longer stall is cut to this.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public double RealTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Fixed steps run at most this many times in one frame.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+    internal double FixedAccumulator;
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        RealTime += realDelta;
+        UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        UnscaledTime += UnscaledDeltaTime;
+        Time += DeltaTime;
+        FixedAccumulator += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Reflection;
+using Engine;
+
+/// <summary>
+/// Starts the game the way the platform does: start-up hooks before the scene, the scene, then the
+/// hooks after it. The desktop window and the test harness both start the game through here.
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>The assemblies whose start-up hooks run.</summary>
+    public static Assembly[] StartupAssemblies => [typeof(GameLauncher).Assembly];
+
+    /// <summary>Boots a runtime and the game in it; when start-up asked to quit, the scene is not built.</summary>
+    public static EngineRuntime Launch(EngineOptions options)
+    {
+        var runtime = EngineRuntime.Boot(options);
+        runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
+        if (Application.IsQuitRequested) return runtime;
+        GameSceneBuilder.Build();
+        runtime.RunStartupHooks(StartupPhase.AfterSceneLoad, StartupAssemblies);
+        return runtime;
+    }
+}
