@@ -12,12 +12,13 @@ public sealed class ResourceStore(string? contentFolder)
 
     public string? ContentFolder { get; } = contentFolder;
 
-    /// <summary>How content JSON is read: fields included, comments and trailing commas allowed.</summary>
+    /// <summary>How content JSON is read: fields included, enums by name or number, comments and trailing commas allowed.</summary>
     public JsonSerializerOptions JsonOptions { get; set; } = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
     public void Register(string name, object asset) => _registered[name] = asset;

@@ -1,0 +1,5 @@
+public enum CurrencyType
+{
+    Soft = 0,
+    Hard = 1,
+}

@@ -1,0 +1,18 @@
+using System.Text.Json.Serialization;
+
+namespace Core
+{
+    /// <summary>The skill tree section of the configuration: the skills and the lifetime totals that grant points.</summary>
+    public sealed class SkillTreeConfig
+    {
+        [JsonInclude, JsonPropertyName("_skills")]
+        private List<Skill> _skills = new();
+
+        [JsonInclude, JsonPropertyName("_skillUnlockPrice")]
+        private List<ulong> _skillUnlockPrice = new();
+
+        [JsonIgnore] public IReadOnlyList<Skill> Skills => _skills;
+
+        [JsonIgnore] public IReadOnlyList<ulong> SkillUnlockPrice => _skillUnlockPrice;
+    }
+}

@@ -1,0 +1,8 @@
+namespace IAP
+{
+    /// <summary>The game's purchase shop.</summary>
+    public interface IIAPShop
+    {
+        Task Initialize();
+    }
+}

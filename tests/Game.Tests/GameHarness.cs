@@ -1,0 +1,64 @@
+using Engine;
+
+namespace GameTests;
+
+/// <summary>
+/// Boots the real game in a temporary data folder with a fake UTC clock and a seeded random source,
+/// and steps frames with a fixed delta.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameDelta = 1f / 60f;
+
+    private GameHarness(string dataDir, string contentDir, ManualClock clock, MemoryLogSink log, EngineRuntime runtime)
+    {
+        DataDir = dataDir;
+        ContentDir = contentDir;
+        Clock = clock;
+        Log = log;
+        Runtime = runtime;
+    }
+
+    public string DataDir { get; }
+    public string ContentDir { get; }
+    public ManualClock Clock { get; }
+    public MemoryLogSink Log { get; }
+    public EngineRuntime Runtime { get; }
+
+    public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
+
+    /// <summary>Starts the game; pass the folder and clock of an earlier run to play on from its save.</summary>
+    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1)
+    {
+        dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
+        clock ??= new ManualClock();
+        var log = new MemoryLogSink();
+        var runtime = GameLauncher.Launch(new EngineOptions
+        {
+            PersistentDataPath = dataDir,
+            Clock = clock,
+            Random = new SeededRandom(seed),
+            ContentFolder = contentDir,
+            LogSinks = [log],
+        });
+        return new GameHarness(dataDir, contentDir, clock, log, runtime);
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Runtime.Step(FrameDelta);
+    }
+
+    /// <summary>Closes the game the way the window does: the quit notification, then the end of the runtime.</summary>
+    public void Quit()
+    {
+        Runtime.NotifyQuit();
+        Runtime.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        if (EngineRuntime.IsRunning && ReferenceEquals(EngineRuntime.Current, Runtime)) Runtime.Shutdown();
+    }
+}
