@@ -14,6 +14,7 @@ public static class GameLauncher
     public static EngineRuntime Launch(EngineOptions options)
     {
         var runtime = EngineRuntime.Boot(options);
+        Game.ClearForNewRun();
         runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
         if (Application.IsQuitRequested) return runtime;
         GameSceneBuilder.Build();

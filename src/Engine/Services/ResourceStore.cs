@@ -18,6 +18,7 @@ public sealed class ResourceStore(string? contentFolder)
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowOutOfOrderMetadataProperties = true,
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 

@@ -6,10 +6,10 @@ namespace Core
     /// <summary>The coins section of the configuration: parameters and wave settings per coin kind.</summary>
     public sealed class CoinSettings
     {
-        [JsonInclude, JsonPropertyName("_stats")]
+        [JsonInclude, JsonPropertyName("_stats"), DisplayName("Базовые характеристики")]
         private SerializableDictionary<CoinType, CoinStats> _stats = new();
 
-        [JsonInclude, JsonPropertyName("_waveStats")]
+        [JsonInclude, JsonPropertyName("_waveStats"), DisplayName("Характеристики волн")]
         private SerializableDictionary<CoinType, CoinWaveStats> _waveStats = new();
 
         [JsonIgnore] public SerializableDictionary<CoinType, CoinStats> Stats => _stats;

@@ -3,8 +3,8 @@ namespace Core
     /// <summary>Tuning of the landing wave of one coin kind.</summary>
     public sealed class CoinWaveStats
     {
-        public List<float> RadiusPerLevel = new();
-        public List<CoinType> FlippingCoins = new();
-        public float WaveSpeed = 8f;
+        [DisplayName("Радиус волны")] public List<float> RadiusPerLevel = new();
+        [DisplayName("Тип монеты")] public List<CoinType> FlippingCoins = new();
+        [DisplayName("Скорость волны")] public float WaveSpeed = 8f;
     }
 }

@@ -3,13 +3,27 @@ using Core.Common;
 
 namespace Core
 {
-    /// <summary>The upgrades section of the configuration: the price list of every upgrade kind.</summary>
+    /// <summary>The upgrades section of the configuration: price lists, vision locks and purchase locks per kind.</summary>
     public sealed class UpgradesConfig
     {
         [JsonInclude, JsonPropertyName("_upgradeCountPriceTables")]
         private SerializableDictionary<UpgradeType, List<ulong>> _upgradeCountPriceTables = new();
 
+        [JsonInclude, JsonPropertyName("_visionLocks")]
+        private SerializableDictionary<UpgradeType, List<UpgradeLock>> _visionLocks = new();
+
+        [JsonInclude, JsonPropertyName("_upgradeLocks")]
+        private SerializableDictionary<UpgradeType, List<UpgradeLock>> _upgradeLocks = new();
+
         /// <summary>Entry i of a list is the price of going from level i to i + 1; its length is the maximum level.</summary>
         [JsonIgnore] public SerializableDictionary<UpgradeType, List<ulong>> UpgradeCountPriceTables => _upgradeCountPriceTables;
+
+        /// <summary>The kind's purchase locks, or none.</summary>
+        public IReadOnlyList<UpgradeLock> GetUpgradeLocks(UpgradeType type) =>
+            _upgradeLocks.TryGetValue(type, out var locks) ? locks : [];
+
+        /// <summary>The kind's vision locks, or none.</summary>
+        public IReadOnlyList<UpgradeLock> GetVisionLocks(UpgradeType type) =>
+            _visionLocks.TryGetValue(type, out var locks) ? locks : [];
     }
 }
