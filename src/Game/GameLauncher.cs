@@ -15,6 +15,8 @@ public static class GameLauncher
     {
         var runtime = EngineRuntime.Boot(options);
         Game.ClearForNewRun();
+        PhysicsWorld.Install(runtime);
+        PointerInput.Install(runtime);
         runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
         if (Application.IsQuitRequested) return runtime;
         GameSceneBuilder.Build();

@@ -6,7 +6,11 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    private static long _nextInstanceId;
     private string _name = string.Empty;
+
+    /// <summary>A number unique to this object for the life of the process.</summary>
+    public long InstanceId { get; } = Interlocked.Increment(ref _nextInstanceId);
 
     /// <summary>True once the end-of-frame destruction has removed the object.</summary>
     public bool IsDestroyedNow { get; internal set; }

@@ -29,6 +29,11 @@ public abstract class ScriptBehaviour : Behaviour
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>Physics step: another collider began to overlap a trigger of this object (or this object's collider a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Physics step: the overlap goes on (every step after the entry).</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     private protected override void OnEnabledChanged()
     {

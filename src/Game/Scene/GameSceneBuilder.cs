@@ -1,30 +1,79 @@
 using System.Numerics;
+using Core;
 using Engine;
+using View;
 
-/// <summary>Builds the play scene: camera and field.</summary>
+/// <summary>Builds the play scene: camera, field with its walkable area and play-area zone, the first coin and the balance.</summary>
 public static class GameSceneBuilder
 {
     public const string CameraName = "Main Camera";
     public const string FieldName = "Field";
+    public const string CoinsRootName = "Coins";
+
+    /// <summary>Half the field's width (x) and depth (z) in world units.</summary>
+    public static readonly Vector2 FieldHalfSize = new(4.2f, 6.2f);
+
+    public static Template CopperCoin { get; private set; } = null!;
+    public static Template SilverCoin { get; private set; } = null!;
+    public static Template GoldCoin { get; private set; } = null!;
 
     public static void Build()
+    {
+        BuildCamera();
+        BuildField();
+        CopperCoin = CoinTemplate.For(CoinType.Copper);
+        SilverCoin = CoinTemplate.For(CoinType.Silver);
+        GoldCoin = CoinTemplate.For(CoinType.Gold);
+        var coins = new GameObject(CoinsRootName);
+        Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
+        BuildBalance();
+    }
+
+    private static void BuildCamera()
     {
         var cameraObject = new GameObject(CameraName, active: false);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 6f;
+        camera.OrthographicSize = 7.2f;
         camera.BackgroundColor = new Engine.Color(0.55f, 0.78f, 0.93f);
         // Looking down at the field from the front, tilted so coins read as discs.
-        cameraObject.Transform.Position = new Vector3(0f, 12f, -9f);
-        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 53f * MathF.PI / 180f);
+        cameraObject.Transform.Position = new Vector3(0f, 14f, -8f);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 60f * MathF.PI / 180f);
         Camera.Main = camera;
         cameraObject.SetActive(true);
+    }
 
+    private static void BuildField()
+    {
         var field = new GameObject(FieldName);
-        var renderer = field.AddComponent<Renderer>();
+        var ground = new GameObject("Ground");
+        ground.Transform.SetParent(field.Transform, false);
+        ground.Transform.LocalScale = new Vector3(FieldHalfSize.X * 2f + 0.6f, 0.4f, FieldHalfSize.Y * 2f + 0.6f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        var renderer = ground.AddComponent<Renderer>();
         renderer.Mesh = PrimitiveMesh.Cube;
         renderer.Color = new Engine.Color(0.42f, 0.68f, 0.32f);
-        field.Transform.LocalScale = new Vector3(10f, 0.4f, 14f);
-        field.Transform.Position = new Vector3(0f, -0.2f, 0f);
+
+        var walkable = field.AddComponent<WalkableArea>();
+        walkable.Size = FieldHalfSize * 2f;
+
+        var zone = new GameObject("Coins zone");
+        zone.Transform.SetParent(field.Transform, false);
+        zone.Layer = Physics.IgnoreRaycastLayer;
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.IsTrigger = true;
+        zoneCollider.Size = new Vector3(FieldHalfSize.X * 2f - 0.4f, 1f, FieldHalfSize.Y * 2f - 0.4f);
+        zone.AddComponent<Rigidbody>().IsKinematic = true;
+        zone.AddComponent<CoinsZone>();
+    }
+
+    private static void BuildBalance()
+    {
+        var caption = new GameObject("Balance caption", active: false);
+        var text = caption.AddComponent<ScreenText>();
+        text.Position = new Vector2(24f, 20f);
+        text.FontSize = 44f;
+        caption.AddComponent<BalanceCaption>();
+        caption.SetActive(true);
     }
 }

@@ -1,11 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
 namespace Core
 {
     /// <summary>
-    /// A coin on the field. Its static level formulas read the configuration at every call; powers are in
-    /// single precision and a float enters decimal arithmetic through the direct cast (7 significant digits).
+    /// A coin on the field. A flip draws or takes the landing side, tosses the coin one step away from the
+    /// point that pushed it and pays soft currency on a profit landing. Its static level formulas read the
+    /// configuration at every call; powers are in single precision and a float enters decimal arithmetic
+    /// through the direct cast (7 significant digits).
     /// </summary>
     public class Coin : GameBehaviour<Coin>
     {
+        public enum FlipSource
+        {
+            Player = 0,
+            Helper = 1,
+            Wave = 2,
+        }
+
+        public delegate void FlipEventHandle(Coin sender, FlipSource flipSource);
+
+        public const CurrencyType CurrencyType = global::CurrencyType.Soft;
+        public const float EndPositionScatter = 0.2f;
+
+        /// <summary>Raised for every coin's flip start, after the coin's own event.</summary>
+        public static FlipEventHandle? SomeFlipStarted;
+
+        /// <summary>Raised for every coin's landing, after the coin's own event.</summary>
+        public static FlipEventHandle? SomeFlipEnded;
+
+        private static readonly AnimationCurve DefaultMovementCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+        private AnimationCurve _movementCurve = DefaultMovementCurve;
+        private CoinType _type = CoinType.Copper;
+        private Vector3 _center;
+        private ReactiveField<CoinSide> _side = new();
+        private bool _forcedSide;
+        private Vector3 _flipPoint;
+        private CoinInZone? _coinInZone;
+        private bool _coinInZoneLooked;
+
+        public event FlipEventHandle? FlipStarted;
+        public event FlipEventHandle? FlipEnded;
+
+        public CoinType Type => _type;
+        /// <summary>The tuning of the coin's kind (hides the statistics shortcut inside coins).</summary>
+        public new CoinStats Stats => CoinSettings.Stats[_type];
+        public IReadOnlyReactiveField<CoinSide> Side => _side;
+        public bool IsFlipping { get; private set; }
+        public Upgrade LinkedProfitUpgrade => Shop.GetUpgrade(_type.GetProfitUpgrade());
+        public Upgrade LinkedAlchemyUpgrade => Shop.GetUpgrade(_type.GetAlchemyUpgrade());
+        public Upgrade LinkedFlyTimeUpgrade => Shop.GetUpgrade(_type.GetFlyTimeUpgrade());
+        public int ProfitLevel => LinkedProfitUpgrade.Level.Value;
+        public int AlchemyLevel => LinkedAlchemyUpgrade.Level.Value;
+        public ulong CleanProfit => GetProfitOnLevel(ProfitLevel, _type);
+        public float AlchemyProfit => AlchemyMultiplierOnLevel(AlchemyLevel, _type);
+        public ulong ResultProfit => Payout(CleanProfit, AlchemyProfit);
+        public float FlyTime => FlyTimeOnLevel(LinkedFlyTimeUpgrade.Level.Value, _type);
+        internal Currency Currency => Wallet.GetCurrency(CurrencyType);
+
+        /// <summary>The curve from the flight's elapsed fraction to the fraction of the way travelled; set by the template.</summary>
+        public AnimationCurve MovementCurve
+        {
+            get => _movementCurve;
+            set => _movementCurve = value ?? DefaultMovementCurve;
+        }
+
+        /// <summary>A new live coin of the kind from a coin template, under the parent, returning toward the centre.</summary>
+        public static Coin Instantiate(Template template, CoinType type, Transform? parent, Vector3 center)
+        {
+            var clone = template.Instantiate(parent);
+            var coin = clone.GetComponent<Coin>() ?? throw new InvalidOperationException($"Template {template.Name} has no coin");
+            coin._type = type;
+            coin._center = center;
+            clone.SetActive(true);
+            return coin;
+        }
+
+        protected override void Awake()
+        {
+            base.Awake();
+            // Drawn before the coin joins the live list, so only the other coins count.
+            _side = new ReactiveField<CoinSide>(RandomizeSide());
+        }
+
+        public void Flip(Vector3 flipPoint, FlipSource flipSource) => Flip(flipPoint, flipSource, RandomizeSide());
+
+        public void Flip(Vector3 flipPoint, FlipSource flipSource, CoinSide result)
+        {
+            if (IsFlipping) return;
+            _side.Value = result;
+            _flipPoint = flipPoint;
+            StartRoutine(FlipRoutine(flipSource));
+        }
+
+        public void ForceSide(CoinSide side)
+        {
+            _forcedSide = true;
+            _side.Value = side;
+        }
+
+        public void UnforceSide() => _forcedSide = false;
+
+        /// <summary>The nearest walkable point; the world origin when there is none.</summary>
+        public static Vector3 GetNearestAccepteblePosition(Vector3 point) =>
+            NavMesh.SamplePosition(point, out var nearest) ? nearest : Vector3.Zero;
+
+        private CoinSide RandomizeSide()
+        {
+            if (_forcedSide) return _side.Value;
+            if (Instances.Count == 1) return GameRandom.Range(0, 11) >= 8 ? CoinSide.Nothing : CoinSide.Profit;
+            return GameRandom.Range(0, 2) == 1 ? CoinSide.Profit : CoinSide.Nothing;
+        }
+
+        private IEnumerator FlipRoutine(FlipSource flipSource)
+        {
+            IsFlipping = true;
+            FlipStarted?.Invoke(this, flipSource);
+            SomeFlipStarted?.Invoke(this, flipSource);
+            yield return Flight();
+            if (_side.Value == CoinSide.Profit) Currency.Add(ResultProfit);
+            IsFlipping = false;
+            FlipEnded?.Invoke(this, flipSource);
+            SomeFlipEnded?.Invoke(this, flipSource);
+        }
+
+        private IEnumerator Flight()
+        {
+            var start = Transform.Position;
+            var step = Stats.MaxDistanceFromLastPosition;
+            var destination = start + Direction(_flipPoint, start) * step;
+            if (!_coinInZoneLooked)
+            {
+                _coinInZone = GetComponent<CoinInZone>();
+                _coinInZoneLooked = true;
+            }
+            if (_coinInZone is not null && !_coinInZone.IsInZone.Value)
+                destination = start + Direction(start, _center) * step;
+            var r1 = GameRandom.Range(-EndPositionScatter, EndPositionScatter);
+            var r2 = GameRandom.Range(-EndPositionScatter, EndPositionScatter);
+            destination += new Vector3(r1, 0f, r2);
+            destination = GetNearestAccepteblePosition(destination) with { Y = start.Y };
+
+            var t = 0f;
+            while (t < FlyTime)
+            {
+                var k = Math.Clamp(_movementCurve.Evaluate(t / FlyTime), 0f, 1f);
+                Transform.Position = start + (destination - start) * k;
+                yield return null;
+                t += Time.DeltaTime;
+            }
+        }
+
+        /// <summary>The unit direction from one point to another; zero when they are 1e-5 apart or closer.</summary>
+        private static Vector3 Direction(Vector3 from, Vector3 to)
+        {
+            var offset = to - from;
+            var length = offset.Length();
+            return length <= 1e-5f ? Vector3.Zero : offset / length;
+        }
+
         private static CoinSettings CoinSettings => Game.Config.BaseCoinStats;
 
         /// <summary><c>BaseProfit</c> plus the extra profit of the level (clamped into the table).</summary>
@@ -13,7 +168,7 @@ namespace Core
         {
             var stats = CoinSettings.Stats[type];
             var table = stats.AdditionalProfitPerLevel;
-            var extra = table[Math.Clamp(level, 0, table.Count - 1)];
+            var extra = table[ClampIndex(level, table.Count)];
             return ulong.MaxValue - stats.BaseProfit < extra ? ulong.MaxValue : stats.BaseProfit + extra;
         }
 
@@ -24,9 +179,12 @@ namespace Core
         public static float FlyTimeOnLevel(int level, CoinType type)
         {
             var stats = CoinSettings.Stats[type];
-            var exponent = Math.Clamp(level, 0, stats.AdditionalProfitPerLevel.Count - 1);
+            var exponent = ClampIndex(level, stats.AdditionalProfitPerLevel.Count);
             return stats.FlyTime * MathF.Pow(stats.FlyTimeUpgradeMultiplier, exponent);
         }
+
+        /// <summary>The level held to 0 .. count - 1, the upper bound winning (an empty table gives -1).</summary>
+        internal static int ClampIndex(int level, int count) => level > count - 1 ? count - 1 : level < 0 ? 0 : level;
 
         /// <summary>
         /// The landing payout: profit times the alchemy multiplier in decimal, cut toward zero. A product
@@ -42,12 +200,5 @@ namespace Core
             var product = decimal.Truncate(profit * factor);
             return product >= ulong.MaxValue ? ulong.MaxValue : (ulong)product;
         }
-
-        private CoinType _type = CoinType.Copper;
-
-        public CoinType Type => _type;
-
-        /// <summary>Sets the kind of a clone before it is switched on.</summary>
-        internal void SetType(CoinType type) => _type = type;
     }
 }

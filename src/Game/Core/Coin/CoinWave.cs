@@ -7,7 +7,7 @@ namespace Core
         public static float GetRadiusOnLevel(int level, CoinType type)
         {
             var table = Game.Config.BaseCoinStats.WaveStats[type].RadiusPerLevel;
-            return table[Math.Clamp(level, 0, table.Count - 1)];
+            return table[Coin.ClampIndex(level, table.Count)];
         }
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The physics step: moves dynamic bodies, then finds trigger overlaps and reports entries, stays and
+/// exits to the scripts of both objects. Only changes are reported as entry and exit; colliders of one
+/// body never trigger each other.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private HashSet<(Collider, Collider)> _current = new(PairComparer.Instance);
+    private HashSet<(Collider, Collider)> _previous = new(PairComparer.Instance);
+    private readonly List<(Collider, Collider)> _exits = new();
+    private readonly List<ScriptBehaviour> _scripts = new();
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public static PhysicsWorld Current => EngineRuntime.Current.GetSystem<PhysicsWorld>()
+                                          ?? throw new InvalidOperationException("Physics is not running");
+
+    /// <summary>Adds the physics step to a runtime.</summary>
+    public static PhysicsWorld Install(EngineRuntime runtime)
+    {
+        var existing = runtime.GetSystem<PhysicsWorld>();
+        if (existing is not null) return existing;
+        var world = new PhysicsWorld();
+        runtime.AddSystem(FrameStage.Physics, world);
+        return world;
+    }
+
+    public void Tick()
+    {
+        Gather();
+        MoveBodies(Time.FixedDeltaTime);
+        FindOverlaps();
+        Report();
+    }
+
+    /// <summary>The nearest collider the ray hits within the distance, on the layers of the mask.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, bool hitTriggers = true)
+    {
+        Gather();
+        hit = default;
+        var best = maxDistance;
+        var found = false;
+        foreach (var collider in _colliders)
+        {
+            if (!hitTriggers && collider.IsTrigger) continue;
+            if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
+            if (!collider.Raycast(ray, out var distance) || distance > best) continue;
+            best = distance;
+            hit = new RaycastHit(collider, ray.GetPoint(distance), distance);
+            found = true;
+        }
+        return found;
+    }
+
+    private void Gather()
+    {
+        _colliders.Clear();
+        _bodies.Clear();
+        foreach (var root in EngineRuntime.Current.Scene.Roots) Gather(root);
+    }
+
+    private void Gather(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyedNow) return;
+        foreach (var component in go.Components)
+        {
+            if (component.IsDestroyedNow) continue;
+            if (component is Collider { Enabled: true } collider) _colliders.Add(collider);
+            else if (component is Rigidbody body) _bodies.Add(body);
+        }
+        foreach (var child in go.Transform.Children) Gather(child.GameObject);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic) continue;
+            if (body.UseGravity) body.Velocity += Gravity * dt;
+            body.Transform.Position += body.Velocity * dt;
+        }
+    }
+
+    private void FindOverlaps()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var a = _colliders[i];
+            for (var j = i + 1; j < _colliders.Count; j++)
+            {
+                var b = _colliders[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (SameBody(a, b)) continue;
+                if (Overlap.Test(a, b)) _current.Add(Key(a, b));
+            }
+        }
+    }
+
+    private void Report()
+    {
+        foreach (var pair in _current)
+        {
+            if (_previous.Contains(pair)) Send(pair, static (s, c) => s.OnTriggerStay(c), "OnTriggerStay");
+            else Send(pair, static (s, c) => s.OnTriggerEnter(c), "OnTriggerEnter");
+        }
+        _exits.Clear();
+        foreach (var pair in _previous)
+            if (!_current.Contains(pair)) _exits.Add(pair);
+        foreach (var pair in _exits)
+            if (EngineObject.IsAlive(pair.Item1) && EngineObject.IsAlive(pair.Item2))
+                Send(pair, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
+    }
+
+    private void Send((Collider A, Collider B) pair, Action<ScriptBehaviour, Collider> step, string name)
+    {
+        SendTo(pair.A, pair.B, step, name);
+        SendTo(pair.B, pair.A, step, name);
+    }
+
+    private void SendTo(Collider self, Collider other, Action<ScriptBehaviour, Collider> step, string name)
+    {
+        if (!EngineObject.IsAlive(self)) return;
+        _scripts.Clear();
+        self.GameObject.GetComponents(_scripts);
+        var body = self.AttachedRigidbody;
+        if (body is not null && body.GameObject != self.GameObject) body.GameObject.GetComponents(_scripts);
+        foreach (var script in _scripts)
+        {
+            if (!script.IsActiveAndEnabled) continue;
+            try { step(script, other); }
+            catch (Exception e) { Log.Exception(e, $"{name} of {script.GetType().Name} on {script.Name}"); }
+        }
+    }
+
+    private static bool SameBody(Collider a, Collider b)
+    {
+        if (a.GameObject == b.GameObject) return true;
+        var bodyA = a.AttachedRigidbody;
+        return bodyA is not null && bodyA == b.AttachedRigidbody;
+    }
+
+    private static (Collider, Collider) Key(Collider a, Collider b) => a.InstanceId <= b.InstanceId ? (a, b) : (b, a);
+
+    /// <summary>Pairs by identity, so a destroyed collider is never mistaken for another.</summary>
+    private sealed class PairComparer : IEqualityComparer<(Collider, Collider)>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals((Collider, Collider) x, (Collider, Collider) y) =>
+            ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+
+        public int GetHashCode((Collider, Collider) pair) => HashCode.Combine(pair.Item1.InstanceId, pair.Item2.InstanceId);
+    }
+}
