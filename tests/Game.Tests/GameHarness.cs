@@ -28,7 +28,7 @@ public sealed class GameHarness : IDisposable
     public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
 
     /// <summary>Starts the game; pass the folder and clock of an earlier run to play on from its save.</summary>
-    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1)
+    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null)
     {
         dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
@@ -38,7 +38,7 @@ public sealed class GameHarness : IDisposable
         {
             PersistentDataPath = dataDir,
             Clock = clock,
-            Random = new SeededRandom(seed),
+            Random = random ?? new SeededRandom(seed),
             ContentFolder = contentDir,
             LogSinks = [log],
         });
