@@ -52,6 +52,15 @@ public static class CoinTemplate
         trigger.Radius = Diameter * 0.5f;
         collisionObject.AddComponent<Rigidbody>().IsKinematic = true;
         collisionObject.AddComponent<CoinCollision>().Bind(coin);
+
+        if (type != CoinType.Copper)
+        {
+            var waveObject = new GameObject("Wave");
+            waveObject.Transform.SetParent(root.Transform, false);
+            waveObject.Layer = Physics.IgnoreRaycastLayer;
+            var waveTrigger = waveObject.AddComponent<SphereCollider>();
+            waveObject.AddComponent<CoinWave>().Bind(coin, type == CoinType.Gold ? UpgradeType.GoldWave : UpgradeType.SilverWave, waveTrigger);
+        }
         return root;
     }
 }

@@ -65,6 +65,12 @@ public static class GameSceneBuilder
         zoneCollider.Size = new Vector3(FieldHalfSize.X * 2f - 0.4f, 1f, FieldHalfSize.Y * 2f - 0.4f);
         zone.AddComponent<Rigidbody>().IsKinematic = true;
         zone.AddComponent<CoinsZone>();
+
+        // The flip-all wave rolls up the field from its near edge.
+        var flipAllOrigin = new GameObject("Flip all origin");
+        flipAllOrigin.Transform.SetParent(field.Transform, false);
+        flipAllOrigin.Transform.LocalPosition = new Vector3(0f, 0f, -FieldHalfSize.Y);
+        flipAllOrigin.AddComponent<WaveAbilitySpawnPosition>();
     }
 
     private static void BuildBalance()
