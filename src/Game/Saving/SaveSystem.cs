@@ -48,7 +48,13 @@ namespace Saving
             var damagedEntry = false;
             foreach (var property in SavedProperty.All)
             {
-                if (!entries.TryGetValue(property.Key, out var text) || string.IsNullOrEmpty(text)) continue;
+                if (!entries.TryGetValue(property.Key, out var text) || string.IsNullOrEmpty(text))
+                {
+                    // Older saves lack newer services; keep what was read in case the gap is damage.
+                    damagedEntry = true;
+                    Log.Warning($"The save has no entry for {property.Key}; it starts fresh");
+                    continue;
+                }
                 try
                 {
                     var value = JsonSerializer.Deserialize(text, property.Type, SaveJson.Options);
@@ -60,7 +66,7 @@ namespace Saving
                     Log.Error(LoadErrorPrefix + "\n" + $"{property.Key}: {e.Message}");
                 }
             }
-            // The next save replaces the damaged entry with a fresh one; keep a copy of what the player had.
+            // The next save replaces a damaged or missing entry with a fresh one; keep a copy of what the player had.
             if (damagedEntry && sourcePath is not null) SetAside(sourcePath, copy: true);
         }
 
