@@ -57,7 +57,9 @@ public static class Game
         if (!LoadSettings()) return;
         ApplyApplicationSettings();
         CreateGameSystems();
+        var freshSkillTree = SkillTree;
         SaveSystem.Load(Saver.SaveFileName);
+        FollowLoadedWallet(freshSkillTree);
         IAPShop.Initialize().Forget("Purchase shop initialisation");
         CreateSystemObject();
         StatsCalculators = Stats.CreateStatsCalculators();
@@ -119,6 +121,13 @@ public static class Game
         AdsTradeSave = new AdsTradeSave();
         AdsTrade = new AdsTrade();
         RateUsSave = new RateUsSave();
+    }
+
+    /// <summary>The skill tree listens to the wallet that is in place after loading; one the save replaced stops listening.</summary>
+    private static void FollowLoadedWallet(SkillTree freshSkillTree)
+    {
+        if (!ReferenceEquals(freshSkillTree, SkillTree)) freshSkillTree.Detach();
+        SkillTree.AttachTo(Wallet);
     }
 
     private static void CreateSystemObject()

@@ -14,5 +14,13 @@ namespace Core
         [JsonIgnore] public IReadOnlyList<Skill> Skills => _skills;
 
         [JsonIgnore] public IReadOnlyList<ulong> SkillUnlockPrice => _skillUnlockPrice;
+
+        /// <summary>The first skill with that id, or none.</summary>
+        public Skill? GetSkillByID(SkillID id)
+        {
+            foreach (var skill in _skills)
+                if (skill.ID == id) return skill;
+            return null;
+        }
     }
 }

@@ -1,0 +1,180 @@
+using Core;
+using UI;
+
+namespace GameTests;
+
+public class SkillTreeTests
+{
+    private static GameHarness StartWithPrices(params ulong[] prices) =>
+        GameHarness.Start(contentDir: TestContent.WithConfig(c =>
+            c["SkillTreeConfig"]!["_skillUnlockPrice"] = new System.Text.Json.Nodes.JsonArray(prices.Select(p => (System.Text.Json.Nodes.JsonNode)p).ToArray())));
+
+    [Fact]
+    public void PointsComeOneAChangeAtEachRunningSum()
+    {
+        using var game = StartWithPrices(100, 200, 400, 800, 1600);
+        var tree = Game.SkillTree;
+        var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
+        soft.Value = 99;
+        Assert.Equal(0, tree.SkillPoints.Value);
+        soft.Value = 100;
+        Assert.Equal(1, tree.SkillPoints.Value);
+        Assert.Equal(300UL, tree.TotalSumToNewSkill);
+
+        soft.Add(900); // total 1000: passes 300 and 700 at once, one point only
+        Assert.Equal(2, tree.SkillPoints.Value);
+        soft.Add(1);
+        Assert.Equal(3, tree.SkillPoints.Value);
+        soft.Add(1);
+        Assert.Equal(3, tree.SkillPoints.Value);
+        Assert.Equal(1500UL, tree.TotalSumToNewSkill);
+    }
+
+    [Fact]
+    public void ProgressRunsBetweenThresholdsAndGoesNegativeAfterTheEvolve()
+    {
+        using var game = StartWithPrices(100, 200, 400);
+        var tree = Game.SkillTree;
+        var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
+        soft.Value = 150;
+        Assert.Equal(1, tree.SkillPoints.Value);
+        Assert.Equal(0.25f, tree.SkillPointProgress, 5);
+        tree.UnlockSkill(tree.GetSkill(SkillID.CoinsSelector));
+        Assert.Equal(2, tree.UnlockPriceIndex);
+        Game.Reset();
+        Assert.Equal(-0.5f, tree.SkillPointProgress, 5);
+        Assert.Equal(300UL, tree.TotalSumToNewSkill);
+    }
+
+    [Fact]
+    public void PastTheEndOfThePriceListNoPointIsGrantedAndProgressIsComplete()
+    {
+        using var game = StartWithPrices(100);
+        var tree = Game.SkillTree;
+        var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
+        soft.Value = 100;
+        Assert.Equal(1, tree.SkillPoints.Value);
+        for (var i = 0; i < 5; i++) soft.Add(1000);
+        Assert.Equal(1, tree.SkillPoints.Value);
+        Assert.Equal(1f, tree.SkillPointProgress);
+    }
+
+    [Theory]
+    [InlineData(0, "CoinsSelector", "Cannot unlock skill CoinsSelector. Not enough skill points.")]
+    [InlineData(2, "StartWithHelpers", "Cannot unlock skill StartWithHelpers. Required skills are not unlocked.")]
+    public void UnlockRefusals(int points, string skill, string message)
+    {
+        using var game = GameHarness.Start();
+        var tree = Game.SkillTree;
+        tree.SkillPoints.Value = points;
+        var error = Assert.Throws<InvalidOperationException>(() => tree.UnlockSkill(tree.GetSkill(Enum.Parse<SkillID>(skill))));
+        Assert.Equal(message, error.Message);
+        Assert.Equal(points, tree.SkillPoints.Value);
+        Assert.Empty(tree.UnlockedSkills);
+    }
+
+    [Fact]
+    public void UnlockingEmitsBeforeSpendingAndStopsAtMaxLevel()
+    {
+        using var game = GameHarness.Start();
+        var tree = Game.SkillTree;
+        tree.SkillPoints.Value = 2;
+        var pointsWhenHeard = -1;
+        tree.SkillWasUnlocked += (_, _) => pointsWhenHeard = tree.SkillPoints.Value;
+        var selector = tree.GetSkill(SkillID.CoinsSelector);
+        tree.UnlockSkill(selector);
+        Assert.Equal(2, pointsWhenHeard);
+        Assert.Equal(1, tree.SkillPoints.Value);
+        Assert.Equal("Cannot unlock skill CoinsSelector. Skill is upgraded on max",
+            Assert.Throws<InvalidOperationException>(() => tree.UnlockSkill(selector)).Message);
+
+        tree.SkillPoints.Value = 0;
+        tree.ForceUnlockSkill(SkillID.StartWithCoins);
+        Assert.Equal(0, tree.SkillPoints.Value);
+        Assert.Equal([SkillID.CoinsSelector, SkillID.StartWithCoins], tree.UnlockedSkills);
+    }
+
+    [Fact]
+    public void UnlockSkillsRefusesTooManyAndKeepsLeftoverPoints()
+    {
+        using var game = GameHarness.Start();
+        var tree = Game.SkillTree;
+        tree.SkillPoints.Value = 2;
+        Assert.Throws<ArgumentException>(() => tree.UnlockSkills([SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithCoins]));
+        Assert.Empty(tree.UnlockedSkills);
+        Assert.False(tree.CanUnlockSkills([SkillID.StartWithHelpers], out var problem));
+        Assert.Contains("Required skills", problem);
+        tree.UnlockSkills([SkillID.StartWithCoins]);
+        Assert.Equal(1, tree.SkillPoints.Value);
+    }
+
+    [Fact]
+    public void AFreshTreeFollowsTheWalletLoadedFromTheSave()
+    {
+        string dir;
+        var clock = new Engine.ManualClock();
+        using (var first = GameHarness.Start(clock: clock))
+        {
+            dir = first.DataDir;
+            Game.Wallet.GetCurrency(CurrencyType.Soft).Value = 10;
+            first.Quit();
+        }
+        // Drop the tree from the save: a fresh tree is built while the wallet is read from the file.
+        var save = DecodedSave.Read(Path.Combine(dir, "Saves", "save.json"));
+        var kept = save.Keys.Where(k => k != "<SkillTree>k__BackingField").Select(k => (k, save.RawValue(k)));
+        CraftedSave.Write(dir, CraftedSave.Encode(kept));
+        using var game = GameHarness.Start(dataDir: dir, clock: clock);
+        Game.Wallet.GetCurrency(CurrencyType.Soft).Add(1_000_000_000);
+        Assert.Equal(1, Game.SkillTree.SkillPoints.Value);
+    }
+}
+
+public class SkillsSelectionTests
+{
+    [Fact]
+    public void SelectionIsBoundByPointsAndLevels()
+    {
+        using var game = GameHarness.Start();
+        var selection = Game.UI.SkillsSelection;
+        var tree = Game.SkillTree;
+        tree.SkillPoints.Value = 2;
+        var changes = 0;
+        selection.Changed += _ => changes++;
+
+        selection.SelectSkill(SkillID.CoinsSelector);
+        Assert.False(selection.CanSelect(SkillID.CoinsSelector));
+        Assert.Equal(SkillsSelection.MaxLevelMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.CoinsSelector)).Message.Split(" (")[0]);
+        selection.SelectSkill(SkillID.StartWithCoins);
+        Assert.False(selection.CanSelect(SkillID.StartWithHelpers));
+        Assert.Equal(SkillsSelection.NotEnoughPointsMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.StartWithHelpers)).Message.Split(" (")[0]);
+
+        Assert.False(selection.DeselectSkill(SkillID.StartWithHelpers));
+        Assert.True(selection.DeselectSkill(SkillID.CoinsSelector));
+        selection.SelectSkill(SkillID.CoinsSelector);
+        Assert.Equal([SkillID.StartWithCoins, SkillID.CoinsSelector], selection.SelectedSkills);
+        Assert.Equal(5, changes);
+    }
+}
+
+public class CoinSelectionTests
+{
+    [Fact]
+    public void TheChoiceCountsOnlyOnceTheSkillIsUnlocked()
+    {
+        using var game = GameHarness.Start();
+        var selection = Game.Tactics.HelpersCoinFlipSelection;
+        Assert.Equal([CoinType.Copper, CoinType.Silver, CoinType.Gold], selection.GetSelectedCoins());
+        Assert.Equal("You cannot select a coin that is already selected.", Assert.Throws<InvalidOperationException>(() => selection.SelectCoin(CoinType.Copper)).Message);
+        Assert.Equal("You cannot deselect a coin. Skill is not unlocked.", Assert.Throws<InvalidOperationException>(() => selection.DeselectCoin(CoinType.Copper)).Message);
+
+        Game.SkillTree.ForceUnlockSkill(SkillID.CoinsSelector);
+        var events = new List<string>();
+        selection.Selected += (_, t) => events.Add($"selected {t}");
+        selection.Deselected += (_, t) => events.Add($"deselected {t}");
+        selection.SelectionChanged += (_, t) => events.Add($"changed {t}");
+        selection.DeselectCoin(CoinType.Silver);
+        selection.SelectCoin(CoinType.Silver);
+        Assert.Equal([CoinType.Copper, CoinType.Gold, CoinType.Silver], selection.GetSelectedCoins());
+        Assert.Equal(["deselected Silver", "changed Silver", "selected Silver", "changed Silver"], events);
+    }
+}
