@@ -15,9 +15,10 @@ public sealed class SeededRandom(int seed) : IRandomSource
 
     public float Range(float minInclusive, float maxInclusive)
     {
-        // Steps of 2^-24 up to and including 1, so both ends can come out.
-        var t = _random.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return minInclusive + (maxInclusive - minInclusive) * t;
+        // Steps of 2^-24 up to and including 1, so both ends can come out. Worked in double: in float,
+        // min + (max - min) can round past max, and max - min can overflow.
+        var t = _random.Next(0, FloatSteps + 1) / (double)FloatSteps;
+        return (float)(minInclusive + ((double)maxInclusive - minInclusive) * t);
     }
 
     public Vector2 InsideUnitCircle()

@@ -48,8 +48,10 @@ internal sealed class AsyncWaits(TimeState time)
     public void Tick()
     {
         if (_entries.Count == 0) return;
-        foreach (var entry in _entries)
+        // By index: a wait-until condition may itself ask for a wait, which lands at the end and is skipped.
+        for (var i = 0; i < _entries.Count; i++)
         {
+            var entry = _entries[i];
             if (entry.CreatedFrame >= time.FrameCount) continue;
             if (entry.Token.IsCancellationRequested || IsDue(entry)) _due.Add(entry);
         }
@@ -83,7 +85,9 @@ internal sealed class AsyncWaits(TimeState time)
     /// <summary>Cancels every pending wait, as when the game shuts down.</summary>
     public void CancelAll()
     {
-        foreach (var entry in _entries) entry.Source.TrySetCanceled();
+        // Continuations run inline and may ask for new waits while the list is being cancelled.
+        var pending = _entries.ToArray();
         _entries.Clear();
+        foreach (var entry in pending) entry.Source.TrySetCanceled();
     }
 }

@@ -1,0 +1,160 @@
+using System.Collections;
+using Engine.Tests.Support;
+
+namespace Engine.Tests;
+
+public sealed class RoutineTests : EngineFixture
+{
+    [Fact]
+    public void FirstStepRunsInsideStartRoutineAndYieldNullResumesOnTheNextFrame()
+    {
+        var frames = new List<int>();
+        Routine? routine = null;
+        var owner = Spawn("owner");
+        owner.OnUpdateDo = p =>
+        {
+            routine = p.StartRoutine(RecordFrames(frames, 3));
+            Assert.Equal([Time.FrameCount], frames);
+            p.OnUpdateDo = null;
+        };
+
+        Frames(1);
+        Assert.Equal([1], frames);
+        Frames(3);
+
+        Assert.Equal([1, 2, 3], frames);
+        Assert.False(routine!.IsRunning);
+    }
+
+    public static TheoryData<string, float, int> Waits => new()
+    {
+        // wait, time scale, frame (of 0.1 s) in which the routine goes on; 0: not within 20 frames
+        { "seconds", 1f, 5 },
+        { "seconds", 2f, 3 },
+        { "seconds", 0f, 0 },
+        { "realtime", 0f, 5 },
+        { "realtime", 2f, 5 },
+        { "until", 1f, 3 },
+        { "while", 1f, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void WaitsResumeOnTheClockTheyName(string wait, float timeScale, int expectedFrame)
+    {
+        Time.TimeScale = timeScale;
+        object step = wait switch
+        {
+            "seconds" => new WaitForSeconds(0.5f),
+            "realtime" => new WaitForSecondsRealtime(0.5f),
+            "until" => new WaitUntil(() => Time.FrameCount >= 3),
+            _ => new WaitWhile(() => Time.FrameCount < 3),
+        };
+        var resumedAt = 0;
+        Spawn("owner").StartRoutine(WaitThen(step, () => resumedAt = Time.FrameCount));
+
+        Frames(20, 0.1f);
+
+        Assert.Equal(expectedFrame, resumedAt);
+    }
+
+    [Fact]
+    public void NestedEnumeratorRunsToItsEndBeforeTheOuterGoesOn()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add($"inner start {Time.FrameCount}");
+            yield return null;
+            log.Add($"inner end {Time.FrameCount}");
+        }
+        IEnumerator Outer()
+        {
+            log.Add($"outer start {Time.FrameCount}");
+            yield return Inner();
+            log.Add($"outer end {Time.FrameCount}");
+        }
+
+        Spawn("owner").StartRoutine(Outer());
+        Frames(3);
+
+        Assert.Equal(["outer start 0", "inner start 0", "inner end 1", "outer end 1"], log);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop")]
+    [InlineData("stop all")]
+    public void RoutineStopsWithItsOwnerOrWhenStopped(string how)
+    {
+        var owner = Spawn("owner");
+        var ticks = 0;
+        var routine = owner.StartRoutine(Forever(() => ticks++));
+        Frames(2);
+
+        switch (how)
+        {
+            case "deactivate": owner.GameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(owner.GameObject); break;
+            case "stop": owner.StopRoutine(routine); break;
+            default: owner.StopAllRoutines(); break;
+        }
+        Frames(1);
+        var ticksAfterStop = ticks;
+        Frames(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(ticksAfterStop, ticks);
+        // Destruction waits for the end of the frame, so that frame still resumes the routine.
+        Assert.Equal(how == "destroy" ? 4 : 3, ticks);
+    }
+
+    [Fact]
+    public void RoutineThatThrowsIsLoggedAndOnlyThatRoutineEnds()
+    {
+        var owner = Spawn("owner");
+        var ticks = 0;
+        var healthy = owner.StartRoutine(Forever(() => ticks++));
+        var faulty = owner.StartRoutine(Forever(() => { if (Time.FrameCount == 1) throw new InvalidOperationException("routine broke"); }));
+
+        Frames(3);
+
+        Assert.False(faulty.IsRunning);
+        Assert.True(healthy.IsRunning);
+        Assert.Equal(4, ticks);
+        Assert.True(Logged.Contains("routine broke", LogLevel.Error));
+    }
+
+    [Fact]
+    public void StartingARoutineOnAnInactiveObjectIsRefused()
+    {
+        var owner = Spawn("owner", active: false);
+
+        Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(Forever(() => { })));
+    }
+
+    private static IEnumerator RecordFrames(List<int> frames, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            frames.Add(Time.FrameCount);
+            if (i < count - 1) yield return null;
+        }
+    }
+
+    private static IEnumerator WaitThen(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private static IEnumerator Forever(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+}
