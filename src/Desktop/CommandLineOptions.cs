@@ -1,0 +1,87 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the command line asked for; every option is optional.</summary>
+internal sealed class CommandLineOptions
+{
+    public const string Usage =
+        """
+        Usage: Flipfield [options]
+          --data-dir DIR      keep the save and the log in DIR
+                              (default: $XDG_DATA_HOME/flipfield or ~/.local/share/flipfield)
+          --frames N          run N frames, then quit
+          --screenshot FILE   save the last frame as a PNG image
+          --seed N            seed the random source, for repeatable runs
+          --help              show this text
+        """;
+
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; on failure the error says which option and why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out CommandLineOptions? options, [NotNullWhen(false)] out string? error)
+    {
+        options = null;
+        var parsed = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            switch (name)
+            {
+                case "--help" or "-h":
+                    parsed.ShowHelp = true;
+                    continue;
+                case "--data-dir" or "--frames" or "--screenshot" or "--seed":
+                    break;
+                default:
+                    error = name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".";
+                    return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"Option {name} needs a value.";
+                return false;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    parsed.DataDirectory = value;
+                    break;
+                case "--screenshot":
+                    parsed.ScreenshotPath = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"Option --frames needs a whole number of at least 1, not \"{value}\".";
+                        return false;
+                    }
+                    parsed.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"Option --seed needs a whole number, not \"{value}\".";
+                        return false;
+                    }
+                    parsed.Seed = seed;
+                    break;
+            }
+        }
+        options = parsed;
+        error = null;
+        return true;
+    }
+}

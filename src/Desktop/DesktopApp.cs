@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Desktop;
+
+using ConsoleLogSink = Engine.ConsoleLogSink;
+using EngineOptions = Engine.EngineOptions;
+using EngineRuntime = Engine.EngineRuntime;
+using FileLogSink = Engine.FileLogSink;
+using IClock = Engine.IClock;
+using ILogSink = Engine.ILogSink;
+using Log = Engine.Log;
+using PlatformState = Engine.PlatformState;
+using SeededRandom = Engine.SeededRandom;
+using SystemClock = Engine.SystemClock;
+
+/// <summary>
+/// The desktop program from start to exit: boots the game, opens the window, runs the frame loop
+/// and ends the game with the quit notification (which saves it) and a shutdown.
+/// </summary>
+internal sealed class DesktopApp(CommandLineOptions options)
+{
+    public const string LogFileName = "flipfield.log";
+
+    private volatile bool _signalled;
+
+    public int Run()
+    {
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        var clock = new SystemClock();
+        using var logFile = OpenLogFile(dataDirectory, clock);
+        try
+        {
+            return Run(dataDirectory, clock, logFile);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    private int Run(string dataDirectory, IClock clock, FileLogSink? logFile)
+    {
+        ILogSink[] sinks = logFile is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), logFile];
+        var engineOptions = new EngineOptions
+        {
+            PersistentDataPath = dataDirectory,
+            Clock = clock,
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            LogSinks = sinks,
+            ScreenWidth = WindowHost.DefaultWidth,
+            ScreenHeight = WindowHost.DefaultHeight,
+        };
+
+        EngineRuntime runtime;
+        try
+        {
+            runtime = GameLauncher.Launch(engineOptions);
+        }
+        catch (Exception e)
+        {
+            Log.SetSinks(sinks);
+            Log.Exception(e, "The game failed to start");
+            if (EngineRuntime.IsRunning) EngineRuntime.Current.Shutdown();
+            return ExitCodes.Failure;
+        }
+        Log.Info($"Data folder: {dataDirectory}");
+
+        if (runtime.Platform.QuitRequested)
+        {
+            // No quit notification: saving now could overwrite a good save with whatever start-up left.
+            Log.Error("The game asked to quit during start-up; see the errors above.");
+            runtime.Shutdown();
+            return ExitCodes.Failure;
+        }
+
+        // The game is booted before the window opens so the window can honour its vsync choice from the start.
+        using var window = OpenWindow(runtime.Platform);
+        if (window is null)
+        {
+            Log.Error("No window could be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and an OpenGL 3.3 driver?");
+            runtime.NotifyQuit();
+            runtime.Shutdown();
+            return ExitCodes.Failure;
+        }
+
+        using var meshes = new MeshLibrary();
+        using var shader = LitShader.Load();
+        using var scene = new SceneRenderer(meshes, shader);
+        // Loaded now so a missing font shows in the log at start-up; the UI passes draw with it.
+        using var text = TextRenderer.Load(FontLocator.Find(Log.Warning));
+        var frame = new FrameRenderer([scene, new ScreenTextPass(text)]);
+
+        var exitCode = RunLoop(runtime, window, frame);
+
+        // A loop ended by closing the window or by the game has already shown its last frame: draw it once more to save it.
+        if (options.ScreenshotPath is { } screenshot && frame.CaptureSucceeded is null)
+        {
+            frame.RequestCapture(screenshot);
+            try
+            {
+                frame.Draw();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing the frame for the screenshot failed");
+                exitCode = ExitCodes.Failure;
+            }
+        }
+        if (frame.CaptureSucceeded == false) exitCode = ExitCodes.Failure;
+
+        runtime.NotifyQuit();
+        runtime.Shutdown();
+        Log.Info("Flipfield closed.");
+        return exitCode;
+    }
+
+    private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame)
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var platform = runtime.Platform;
+        var focus = new FocusTracker(runtime.NotifyFocus, paused =>
+        {
+            Log.Info(paused ? "The window lost focus; the game runs on in the background." : "The window is back in the foreground.");
+            runtime.NotifyPause(paused);
+        });
+        Action draw = frame.Draw;
+        var pointer = new PointerReader();
+        var frameLimit = options.Frames;
+        var frames = 0;
+        var last = Stopwatch.GetTimestamp();
+
+        while (!window.CloseRequested && !_signalled)
+        {
+            window.Sync(platform);
+            focus.Update(window.IsFocused, window.IsMinimized);
+            pointer.Poll();
+            if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
+
+            var now = Stopwatch.GetTimestamp();
+            var delta = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            try
+            {
+                runtime.Step(delta, draw);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Frame {frames + 1} failed; closing");
+                return ExitCodes.Failure;
+            }
+            frames++;
+
+            if (frames == frameLimit || platform.QuitRequested) break;
+        }
+        return ExitCodes.Success;
+    }
+
+    // Ctrl+C or a stop request ends the loop like closing the window, so the game still saves;
+    // a second one, while that is stuck, ends the process the usual way.
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (_signalled) return;
+        context.Cancel = true;
+        _signalled = true;
+    }
+
+    private static WindowHost? OpenWindow(PlatformState platform)
+    {
+        try
+        {
+            return WindowHost.Open(platform);
+        }
+        catch (DllNotFoundException e)
+        {
+            Log.Error($"The Raylib library could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(string dataDirectory, IClock clock)
+    {
+        var path = Path.Combine(dataDirectory, LogFileName);
+        try
+        {
+            return new FileLogSink(path, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The log file \"{path}\" cannot be written ({e.Message}); logging to the console only.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Desktop;
+
+using Raylib_cs;
+using PointerAction = Engine.PointerAction;
+using PointerInput = Engine.PointerInput;
+
+/// <summary>Turns the mouse into the engine's pointer presses and releases, once per frame before the step.</summary>
+internal sealed class PointerReader
+{
+    public void Poll()
+    {
+        var input = PointerInput.Current;
+        var position = Raylib.GetMousePosition();
+        input.Position = position;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Enqueue(PointerAction.Down, position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Enqueue(PointerAction.Up, position);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Desktop;
+
+using EngineObject = Engine.EngineObject;
+using Renderer = Engine.Renderer;
+using Scene = Engine.Scene;
+using Transform = Engine.Transform;
+
+/// <summary>
+/// Collects the renderers to draw from the scene tree: opaque ones in scene order, see-through ones
+/// far to near so blending comes out right. The lists are reused from frame to frame.
+/// </summary>
+internal sealed class SceneDrawList
+{
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly FarToNear _farToNear = new();
+    private Vector3 _viewPosition;
+    private Vector3 _viewForward;
+
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
+
+    /// <summary>Renderers whose colour is partly transparent, farthest first.</summary>
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
+
+    /// <summary>Every live, active and enabled renderer with a visible colour, seen from the view point.</summary>
+    public void Build(Scene scene, Vector3 viewPosition, Vector3 viewForward)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _viewPosition = viewPosition;
+        _viewForward = viewForward;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i].Transform, Matrix4x4.Identity);
+        if (_transparent.Count > 1) _transparent.Sort(_farToNear);
+    }
+
+    // Walking down from the roots builds each world matrix once and skips inactive branches whole.
+    private void Collect(Transform transform, in Matrix4x4 parentWorld)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveSelf || !EngineObject.IsAlive(gameObject)) return;
+        var world = transform.LocalMatrix * parentWorld;
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer renderer || !renderer.Enabled || !EngineObject.IsAlive(renderer)) continue;
+            var color = renderer.EffectiveColor;
+            if (!(color.A > 0f)) continue;
+            var depth = Vector3.Dot(world.Translation - _viewPosition, _viewForward);
+            var item = new DrawItem(renderer.Mesh, world, color, depth, _opaque.Count + _transparent.Count);
+            if (color.A < 1f) _transparent.Add(item);
+            else _opaque.Add(item);
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], world);
+    }
+
+    private sealed class FarToNear : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+        }
+    }
+}

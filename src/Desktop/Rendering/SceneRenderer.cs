@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop;
+
+using EngineCamera = Engine.Camera;
+using EngineRuntime = Engine.EngineRuntime;
+
+/// <summary>
+/// The scene pass: clears to the main camera's background, sets up a Raylib camera from it and draws
+/// every renderer as its lit unit mesh, opaque first, then see-through ones far to near.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
+{
+    private const float MinimumNearClip = 0.001f;
+    private readonly MeshLibrary _meshes;
+    private readonly SceneDrawList _drawList = new();
+    private readonly Material _material;
+
+    public SceneRenderer(MeshLibrary meshes, LitShader shader)
+    {
+        _meshes = meshes;
+        _material = Raylib.LoadMaterialDefault();
+        if (shader.IsLit) _material.Shader = shader.Shader;
+    }
+
+    public void Draw()
+    {
+        var camera = EngineRuntime.IsRunning ? EngineCamera.Main : null;
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            // Nothing looks at the scene: a black frame, as when no camera renders.
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var forward = transform.Forward;
+        _drawList.Build(EngineRuntime.Current.Scene, position, forward);
+
+        var near = Math.Max(MinimumNearClip, camera.NearClip);
+        Rlgl.SetClipPlanes(near, Math.Max(near * 2f, camera.FarClip));
+        Raylib.BeginMode3D(ToRaylibCamera(camera, position, forward, transform.Up));
+        DrawAll(_drawList.Opaque);
+        if (_drawList.Transparent.Count > 0)
+        {
+            // See-through shapes test against the depth of solid ones but do not hide each other.
+            Rlgl.DisableDepthMask();
+            DrawAll(_drawList.Transparent);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+    }
+
+    private static Camera3D ToRaylibCamera(EngineCamera camera, Vector3 position, Vector3 forward, Vector3 up) =>
+        camera.Orthographic
+            // Raylib's orthographic "fovy" is the full height of the view in world units.
+            ? new Camera3D(position, position + forward, up, 2f * camera.OrthographicSize, CameraProjection.Orthographic)
+            : new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+
+    private void DrawAll(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(item.Color);
+            foreach (ref readonly var part in _meshes.PartsOf(item.Mesh))
+            {
+                // System.Numerics multiplies row vectors; Raylib's matrix is the transpose of that layout.
+                Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(part.Offset * item.World));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        // The shader belongs to LitShader and the meshes to MeshLibrary: free only the map array.
+        Raylib.MemFree(_material.Maps);
+    }
+}

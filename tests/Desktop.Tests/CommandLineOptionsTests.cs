@@ -1,0 +1,44 @@
+namespace Desktop.Tests;
+
+public sealed class CommandLineOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], null, null, null, null)]
+    [InlineData(new[] { "--data-dir", "/tmp/ff", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7" }, "/tmp/ff", 120, "shot.png", -7)]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, null, null, null, 2)]
+    [InlineData(new[] { "--frames", "1" }, null, 1, null, null)]
+    public void Reads_the_options_it_knows(string[] args, string? dataDirectory, int? frames, string? screenshot, int? seed)
+    {
+        Assert.True(CommandLineOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(dataDirectory, options.DataDirectory);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(seed, options.Seed);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "at least 1")]
+    [InlineData(new[] { "--frames", "-3" }, "at least 1")]
+    [InlineData(new[] { "--frames", "ten" }, "\"ten\"")]
+    [InlineData(new[] { "--seed", "1.5" }, "\"1.5\"")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option --fullscreen")]
+    [InlineData(new[] { "--frames", "5", "extra" }, "Unexpected argument \"extra\"")]
+    public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
+    {
+        Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));
+        Assert.Null(options);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Help_is_an_option_not_an_error()
+    {
+        Assert.True(CommandLineOptions.TryParse(["--help"], out var options, out _));
+        Assert.True(options.ShowHelp);
+        Assert.Contains("--screenshot FILE", CommandLineOptions.Usage);
+    }
+}

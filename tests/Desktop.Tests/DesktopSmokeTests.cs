@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the built desktop program in a virtual X screen and looks at the frame it saved.</summary>
+public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private readonly string _folder = Directory.CreateTempSubdirectory("flipfield-smoke-").FullName;
+
+    [Fact]
+    public void Draws_the_field_under_a_virtual_screen_and_saves_the_last_frame()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            // xunit 2 has no run-time skip: say so and pass.
+            output.WriteLine("xvfb-run is not installed; the desktop smoke test did not run.");
+            return;
+        }
+
+        var program = Path.Combine(AppContext.BaseDirectory, "Flipfield.dll");
+        Assert.True(File.Exists(program), $"the desktop build is missing beside the tests: {program}");
+        var screenshot = Path.Combine(_folder, "shot.png");
+        var dataDirectory = Path.Combine(_folder, "data");
+
+        var (exitCode, log) = Run(xvfbRun,
+            "-a", "-s", "-screen 0 540x960x24",
+            DotnetHost(), program, "--frames", "120", "--screenshot", screenshot, "--data-dir", dataDirectory);
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{log}");
+        Assert.True(File.Exists(screenshot), $"no screenshot was written:\n{log}");
+        Assert.True(File.Exists(Path.Combine(dataDirectory, DesktopApp.LogFileName)), "no log file in the data folder");
+
+        var image = PngPixels.Read(screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.Pixels.Distinct().Count() > 1, "the screenshot is a single colour");
+        // The field is a green box filling most of the view; whatever stands on it, a good share stays green.
+        var green = image.Pixels.Count(IsGreen);
+        Assert.True(green > image.Pixels.Length / 20, $"only {green} of {image.Pixels.Length} pixels are green: the field is not drawn");
+    }
+
+    private static bool IsGreen(int rgb)
+    {
+        int r = rgb >> 16 & 0xFF, g = rgb >> 8 & 0xFF, b = rgb & 0xFF;
+        return g > r + 30 && g > b + 30;
+    }
+
+    private (int ExitCode, string Output) Run(string fileName, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(fileName)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not finish within {Timeout.TotalSeconds} s:\n{stdout.Result}{stderr.Result}");
+        }
+        var text = stdout.Result + stderr.Result;
+        output.WriteLine(text);
+        return (process.ExitCode, text);
+    }
+
+    // The dotnet CLI tells the processes it starts where its host is.
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
