@@ -46,7 +46,8 @@ public class DamagedSaveTests
     internal static Dictionary<string, string> ObservedState()
     {
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
-        var upgrades = string.Join(",", Game.Shop.Upgrades.Select(u => $"{u.Type}:{u.Level.Value}"));
+        // The scene asks for the count upgrades at start; only bought levels tell a read shop from a fresh one.
+        var upgrades = string.Join(",", Game.Shop.Upgrades.Where(u => u.Level.Value > 0).Select(u => $"{u.Type}:{u.Level.Value}"));
         return new Dictionary<string, string>
         {
             [CraftedSave.WalletKey] = (soft.Value, soft.TotalSum.Value) switch { (1234, 5000) => "crafted", (0, 0) => "fresh", var v => v.ToString() },

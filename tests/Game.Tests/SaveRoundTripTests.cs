@@ -21,7 +21,8 @@ public class SaveRoundTripTests
         var expected = new (string Key, string Json)[]
         {
             ("<Wallet>k__BackingField", """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":0,"_totalSum":{"_value":0}}}]}}"""),
-            ("<Shop>k__BackingField", """{"_upgrades":[]}"""),
+            // The scene's population binders ask for the count upgrades as it is built.
+            ("<Shop>k__BackingField", """{"_upgrades":[{"_level":{"_value":0},"_type":1},{"_level":{"_value":0},"_type":2},{"_level":{"_value":0},"_type":3},{"_level":{"_value":0},"_type":0}]}"""),
             ("<SkillTree>k__BackingField", """{"_skillPoints":{"_value":0},"_unlockedSkills":[]}"""),
             ("<Tactics>k__BackingField", """{"<HelpersCoinFlipSelection>k__BackingField":{"_selectedCoins":[0,1,2]}}"""),
             ("<OfflineTime>k__BackingField", $$"""{"_lastGameExitSave":{{UnixSeconds(game.Clock)}}}"""),
@@ -71,7 +72,11 @@ public class SaveRoundTripTests
         Assert.Equal(
             """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":18446744073709551615,"_totalSum":{"_value":18446744073709551615}}},{"Key":1,"Value":{"_value":5,"_totalSum":{"_value":7}}}]}}""",
             save.Compact("<Wallet>k__BackingField"));
-        Assert.Equal("""{"_upgrades":[{"_level":{"_value":2},"_type":1}]}""", save.Compact("<Shop>k__BackingField"));
+        // Coins in play ask for their profit and flight upgrades too; every entry keeps the same shape.
+        var upgrades = save["<Shop>k__BackingField"].GetProperty("_upgrades").EnumerateArray().ToArray();
+        Assert.All(upgrades, u => Assert.Equal(["_level", "_type"], DecodedSave.Names(u)));
+        Assert.Equal(["1:2"], upgrades.Where(u => u.GetProperty("_level").GetProperty("_value").GetInt32() > 0)
+            .Select(u => $"{u.GetProperty("_type").GetInt32()}:{u.GetProperty("_level").GetProperty("_value").GetInt32()}"));
         Assert.Equal("""{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""",
             save.Compact("<TutorialProgress>k__BackingField"));
         Assert.Equal("""{"<HighQuality>k__BackingField":{"_value":false}}""", save.Compact("<Settings>k__BackingField"));
@@ -87,7 +92,7 @@ public class SaveRoundTripTests
         var hardAgain = Game.Wallet.GetCurrency(CurrencyType.Hard);
         Assert.Equal((Max, Max), (softAgain.Value, softAgain.TotalSum.Value));
         Assert.Equal((5UL, 7UL, CurrencyType.Hard), (hardAgain.Value, hardAgain.TotalSum.Value, hardAgain.Type));
-        Assert.Equal([(UpgradeType.CopperCoinCount, 2)], Game.Shop.Upgrades.Select(u => (u.Type, u.Level.Value)));
+        Assert.Equal([(UpgradeType.CopperCoinCount, 2)], Game.Shop.Upgrades.Where(u => u.Level.Value > 0).Select(u => (u.Type, u.Level.Value)));
         Assert.Same(Game.Shop.Upgrades[0], Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount));
         Assert.Equal((true, false, true), (Game.TutorialProgress.StartTutorialIsCompleted,
             Game.TutorialProgress.ItemsTutorialIsCompleted, Game.TutorialProgress.EvolutionTutorialIsCompleted));

@@ -28,7 +28,7 @@ public class StartupTests
         Assert.Empty(game.Log.At(LogLevel.Error));
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
         Assert.Equal((0UL, 0UL), (soft.Value, soft.TotalSum.Value));
-        Assert.Empty(Game.Shop.Upgrades);
+        Assert.All(Game.Shop.Upgrades, u => Assert.Equal(0, u.Level.Value));
         Assert.False(Game.TutorialProgress.StartTutorialIsCompleted);
         Assert.True(Game.Settings.HighQuality.Value);
         Assert.True(Game.AdsSave.IsEnabled);

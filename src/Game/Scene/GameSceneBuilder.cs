@@ -16,6 +16,13 @@ public static class GameSceneBuilder
     public static Template CopperCoin { get; private set; } = null!;
     public static Template SilverCoin { get; private set; } = null!;
     public static Template GoldCoin { get; private set; } = null!;
+    public static Template HelperPrefab { get; private set; } = null!;
+
+    /// <summary>Half the side of the square in which the binder places coins.</summary>
+    public const float CoinSpawnRadius = 3.4f;
+
+    /// <summary>Radius of the disc around the origin in which helpers appear.</summary>
+    public const float HelperSpawnRadius = 3f;
 
     public static void Build()
     {
@@ -24,8 +31,11 @@ public static class GameSceneBuilder
         CopperCoin = CoinTemplate.For(CoinType.Copper);
         SilverCoin = CoinTemplate.For(CoinType.Silver);
         GoldCoin = CoinTemplate.For(CoinType.Gold);
+        HelperPrefab = HelperTemplate.Create();
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
+        BuildPopulations(coins.Transform);
+        BuildSkillObjects(coins.Transform);
         BuildBalance();
     }
 
@@ -71,6 +81,44 @@ public static class GameSceneBuilder
         flipAllOrigin.Transform.SetParent(field.Transform, false);
         flipAllOrigin.Transform.LocalPosition = new Vector3(0f, 0f, -FieldHalfSize.Y);
         flipAllOrigin.AddComponent<WaveAbilitySpawnPosition>();
+    }
+
+    private static void BuildPopulations(Transform coins)
+    {
+        var coinBinder = new GameObject("Coins binder", active: false);
+        coinBinder.Transform.Position = new Vector3(0f, CoinTemplate.Thickness * 0.5f, 0f);
+        coinBinder.AddComponent<CoinsUpgradeBinder>().Configure(coins, CoinSpawnRadius,
+            (UpgradeType.CopperCoinCount, CopperCoin, CoinType.Copper),
+            (UpgradeType.SilverCoinCount, SilverCoin, CoinType.Silver),
+            (UpgradeType.GoldCoinCount, GoldCoin, CoinType.Gold));
+        coinBinder.SetActive(true);
+
+        var helpers = new GameObject("Helpers");
+        var helperBinder = new GameObject("Helpers binder", active: false);
+        helperBinder.AddComponent<HelpersCountUpgradeBinder>().Configure(HelperPrefab, helpers.Transform, HelperSpawnRadius);
+        helperBinder.SetActive(true);
+    }
+
+    /// <summary>The coins and helpers that the starting skills bring, shown while their skill is unlocked.</summary>
+    private static void BuildSkillObjects(Transform coins)
+    {
+        var startCoins = new GameObject("Start coins", active: false);
+        startCoins.Transform.SetParent(coins, false);
+        for (var i = 0; i < 3; i++)
+        {
+            var coin = Coin.Instantiate(CopperCoin, CoinType.Copper, startCoins.Transform, Vector3.Zero);
+            coin.Transform.Position = new Vector3(-1.5f + 1.5f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
+        }
+        var startHelpers = new GameObject("Start helpers", active: false);
+        for (var i = 0; i < 2; i++)
+        {
+            var helper = HelperPrefab.Instantiate(startHelpers.Transform);
+            helper.Transform.Position = new Vector3(-1f + 2f * i, 0f, -2.5f);
+            helper.SetActive(true);
+        }
+        var switches = new GameObject("Skill objects");
+        switches.AddComponent<HaveSkillObject>().Bind(SkillID.StartWithCoins, startCoins);
+        switches.AddComponent<HaveSkillObject>().Bind(SkillID.StartWithHelpers, startHelpers);
     }
 
     private static void BuildBalance()

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine;
+
+namespace Core
+{
+    /// <summary>Chooses a free coin of an allowed kind, marks it, walks to it and flips it.</summary>
+    public sealed class FlipCoinTask : AITask
+    {
+        public delegate void CoinFlippedDelegate(FlipCoinTask sender, Coin coin);
+
+        private NavMeshAgent? _agent;
+        private CoinToFlip? _targetCoin;
+        private bool _isInProgress;
+        private readonly List<Coin> _candidates = new();
+
+        public event CoinFlippedDelegate? CoinFlipped;
+
+        public CoinToFlip? Target => IsAlive(_targetCoin) ? _targetCoin : null;
+
+        public void Bind(NavMeshAgent agent) => _agent = agent;
+
+        public override int Priority => IsAlive(_targetCoin) || GetCoinToFlip() is not null ? 5 : 0;
+
+        public override void Begin()
+        {
+            FindTargetCoin();
+            _isInProgress = true;
+        }
+
+        public override void OnAiUpgrade()
+        {
+            if (!IsAlive(_targetCoin)) FindTargetCoin();
+            if (IsAlive(_targetCoin) && IsAlive(_targetCoin!.Coin) && _agent is not null)
+                _agent.Destination = _targetCoin.Coin!.Transform.Position;
+        }
+
+        public override void End() => _isInProgress = false;
+
+        protected override void Update()
+        {
+            if (!_isInProgress || !IsAlive(_targetCoin) || _agent is null) return;
+            var coin = _targetCoin!.Coin;
+            if (!IsAlive(coin)) return;
+            var reach = Config.HelpersConfig.InteractDistance * coin!.Stats.InteractDistanceMultiplier;
+            var agentPosition = _agent.Transform.Position;
+            if (Vector3.Distance(agentPosition, _targetCoin.Transform.Position) >= reach) return;
+            _agent.Destination = agentPosition;
+            coin.Flip(agentPosition, Coin.FlipSource.Helper);
+            Destroy(_targetCoin);
+            _targetCoin = null;
+            CoinFlipped?.Invoke(this, coin);
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            if (IsAlive(_targetCoin)) GDestroy(_targetCoin);
+        }
+
+        /// <summary>A free coin of an allowed, permitted kind, drawn from all but the last candidate.</summary>
+        private Coin? GetCoinToFlip()
+        {
+            var allowed = Tactics.HelpersCoinFlipSelection.GetSelectedCoins();
+            var canSilver = Shop.GetUpgrade(UpgradeType.HelpersCanFlipSilver).Level.Value != 0;
+            var canGold = Shop.GetUpgrade(UpgradeType.HelpersCanFlipGold).Level.Value != 0;
+            _candidates.Clear();
+            foreach (var coin in Instances<Coin>())
+            {
+                if (coin.IsFlipping || coin.GetComponent<CoinToFlip>() is not null || !allowed.Contains(coin.Type)) continue;
+                if (coin.Type == CoinType.Silver && !canSilver) continue;
+                if (coin.Type == CoinType.Gold && !canGold) continue;
+                _candidates.Add(coin);
+            }
+            if (_candidates.Count == 0) return null;
+            var chosen = _candidates[GameRandom.Range(0, _candidates.Count - 1)];
+            _candidates.Clear();
+            return chosen;
+        }
+
+        private static IReadOnlyList<T> Instances<T>() where T : GameBehaviour<T> => GameBehaviour<T>.Instances;
+
+        private void FindTargetCoin()
+        {
+            var coin = GetCoinToFlip();
+            if (coin is null) return;
+            if (IsAlive(_targetCoin)) Destroy(_targetCoin);
+            var marker = coin.GameObject.AddComponent<CoinToFlip>();
+            marker.Coin = coin;
+            marker.Flipper = this;
+            _targetCoin = marker;
+        }
+    }
+}
