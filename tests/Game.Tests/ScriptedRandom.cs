@@ -10,10 +10,14 @@ public sealed class ScriptedRandom : IRandomSource
     public Queue<float> Floats { get; } = new();
     public List<(int Min, int Max)> IntCalls { get; } = new();
 
+    /// <summary>Answers the draws of one range before the script is asked (null: not this one).</summary>
+    public Func<int, int, int?>? Rule { get; set; }
+
     /// <summary>When a script runs dry: the lower bound.</summary>
     public int Range(int minInclusive, int maxExclusive)
     {
         IntCalls.Add((minInclusive, maxExclusive));
+        if (Rule?.Invoke(minInclusive, maxExclusive) is { } ruled) return ruled;
         return Ints.Count > 0 ? Ints.Dequeue() : minInclusive;
     }
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Core;
+
+namespace GameTests;
+
+public class HelperTests
+{
+    private static void Buy(UpgradeType type, int levels = 1)
+    {
+        var upgrade = Game.Shop.GetUpgrade(type);
+        for (var i = 0; i < levels; i++)
+        {
+            Game.Wallet.GetCurrency(CurrencyType.Soft).Value = upgrade.Price;
+            upgrade.ForcePurchase();
+        }
+    }
+
+    [Fact]
+    public void HelpersWalkToFreeCoinsOfAllowedKindsNeverTwoToOneAndFlipThem()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Buy(UpgradeType.SilverCoinCount, 2);
+        Buy(UpgradeType.HelpersCount, 2);
+        game.Frames(60);
+        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+
+        var flips = new List<(Coin.FlipSource Source, CoinType Type)>();
+        Coin.FlipEventHandle listener = (coin, source) => flips.Add((source, coin.Type));
+        Coin.SomeFlipStarted += listener;
+        try
+        {
+            for (var frame = 0; frame < 60 * 20; frame++)
+            {
+                game.Frames(1);
+                var targets = GameBehaviour<Helper>.Instances
+                    .Select(h => h.GetComponent<FlipCoinTask>()!.Target?.Coin)
+                    .Where(c => c is not null).ToList();
+                Assert.Equal(targets.Count, targets.Distinct().Count());
+            }
+        }
+        finally
+        {
+            Coin.SomeFlipStarted -= listener;
+        }
+        var byHelpers = flips.Where(f => f.Source == Coin.FlipSource.Helper).ToList();
+        Assert.NotEmpty(byHelpers);
+        Assert.All(byHelpers, f => Assert.Equal(CoinType.Copper, f.Type));
+    }
+
+    [Fact]
+    public void SilverIsFlippedOnceItsPermissionIsBought()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Buy(UpgradeType.SilverCoinCount, 2);
+        Buy(UpgradeType.HelpersCount, 2);
+        Buy(UpgradeType.HelpersCanFlipSilver);
+        var silverFlips = 0;
+        Coin.FlipEventHandle listener = (coin, source) => { if (source == Coin.FlipSource.Helper && coin.Type == CoinType.Silver) silverFlips++; };
+        Coin.SomeFlipStarted += listener;
+        try { game.Frames(60 * 30); }
+        finally { Coin.SomeFlipStarted -= listener; }
+        Assert.True(silverFlips > 0);
+    }
+
+    [Theory]
+    [InlineData(0, 3f)]
+    [InlineData(1, 2.7f)]
+    [InlineData(2, 2.43f)]
+    public void RestTimeShrinksWithEfficiency(int level, float seconds)
+    {
+        using var game = GameHarness.Start();
+        Assert.Equal(seconds, RestAfterFlipTask.GetRestTimeOnLevel(level), 4);
+    }
+
+    [Theory]
+    // The sleep draw after the first flip since a wake (fatigue 5): asleep when the draw is at most 5.
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(100, false)]
+    public void TheFirstFlipAfterAWakeSleepsWhenTheDrawIsAtMostTheFatigue(int draw, bool asleep)
+    {
+        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? draw : null };
+        using var game = GameHarness.Start(random: random);
+        game.Frames(2);
+        Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var sleep = helper.GetComponent<SleepTask>()!;
+        var flips = 0;
+        helper.GetComponent<FlipCoinTask>()!.CoinFlipped += (_, _) => flips++;
+        for (var frame = 0; frame < 60 * 20 && flips == 0; frame++) game.Frames(1);
+        Assert.Equal(1, flips);
+        Assert.Equal(5f, sleep.Fatigue);
+        Assert.Equal(asleep, sleep.IsSleeping);
+        game.Frames(8); // past the next 0.1 s tick of the machine
+        var current = helper.AIStateMachine!.CurrentTask;
+        Assert.IsType(asleep ? typeof(SleepTask) : typeof(RestAfterFlipTask), current);
+    }
+
+    [Fact]
+    public void TheWakeButtonShowsWhileAsleepAndWakesOnClick()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var sleep = helper.GetComponent<SleepTask>()!;
+        var button = helper.GetComponentInChildren<PointerEvents>(includeInactive: true)!;
+        Assert.False(button.GameObject.ActiveSelf);
+        sleep.Sleep();
+        Assert.True(sleep.IsSleeping);
+        Assert.True(button.GameObject.ActiveSelf);
+        game.Frames(3);
+        Assert.Same(sleep, helper.AIStateMachine!.CurrentTask);
+
+        var screen = Engine.Camera.Main!.WorldToScreenPoint(button.Transform.Position);
+        Engine.PointerInput.Current.Enqueue(Engine.PointerAction.Down, new Vector2(screen.X, screen.Y));
+        Engine.PointerInput.Current.Enqueue(Engine.PointerAction.Up, new Vector2(screen.X, screen.Y));
+        game.Frames(1);
+        Assert.False(sleep.IsSleeping);
+        Assert.Equal(0f, sleep.Fatigue);
+        Assert.False(button.GameObject.ActiveSelf);
+    }
+}

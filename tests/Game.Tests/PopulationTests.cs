@@ -1,0 +1,84 @@
+using Core;
+using Engine;
+
+namespace GameTests;
+
+public class PopulationTests
+{
+    private static void Buy(UpgradeType type, int levels = 1)
+    {
+        var upgrade = Game.Shop.GetUpgrade(type);
+        for (var i = 0; i < levels; i++)
+        {
+            Game.Wallet.GetCurrency(CurrencyType.Soft).Value = upgrade.Price;
+            upgrade.ForcePurchase();
+        }
+    }
+
+    private static int Count(CoinType type) => GameBehaviour<Coin>.Instances.Count(c => c.Type == type);
+
+    [Fact]
+    public void CountsFollowTheLevelsAndTheResetTakesThemAwayAndScattersTheRest()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Assert.Equal(1, Count(CoinType.Copper));
+        Buy(UpgradeType.CopperCoinCount, 3);
+        Buy(UpgradeType.SilverCoinCount);
+        Buy(UpgradeType.HelpersCount, 2);
+        Assert.Equal(4, Count(CoinType.Copper));
+        Assert.Equal(1, Count(CoinType.Silver));
+        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+        Assert.All(GameBehaviour<Helper>.Instances, h =>
+            Assert.InRange(new System.Numerics.Vector2(h.Transform.Position.X, h.Transform.Position.Z).Length(), 0f, GameSceneBuilder.HelperSpawnRadius + 1e-3f));
+        game.Frames(120);
+
+        var binders = new List<CoinsUpgradeBinder>();
+        game.Runtime.Scene.FindAll(binders);
+        var binder = Assert.Single(binders);
+        var oldest = binder.Coins[0];
+        Game.Reset();
+        Assert.Empty(binder.Coins);
+        game.Frames(1);
+        Assert.False(EngineObject.IsAlive(oldest));
+        Assert.Equal(1, Count(CoinType.Copper));
+        Assert.Equal(0, Count(CoinType.Silver));
+        Assert.Empty(GameBehaviour<Helper>.Instances);
+        var survivor = Assert.Single(GameBehaviour<Coin>.Instances);
+        Assert.InRange(survivor.Transform.Position.X, -GameSceneBuilder.CoinSpawnRadius - 1e-3f, GameSceneBuilder.CoinSpawnRadius + 1e-3f);
+        Assert.InRange(survivor.Transform.Position.Z, -GameSceneBuilder.CoinSpawnRadius - 1e-3f, GameSceneBuilder.CoinSpawnRadius + 1e-3f);
+    }
+
+    [Fact]
+    public void AStartedGameSpawnsTheSavedPopulations()
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var first = GameHarness.Start(clock: clock))
+        {
+            dir = first.DataDir;
+            first.Frames(2);
+            Buy(UpgradeType.CopperCoinCount, 2);
+            Buy(UpgradeType.HelpersCount, 3);
+            first.Quit();
+        }
+        using var game = GameHarness.Start(dataDir: dir, clock: clock);
+        Assert.Equal(3, GameBehaviour<Helper>.Instances.Count);
+        game.Frames(1);
+        Assert.Equal(3, Count(CoinType.Copper));
+    }
+
+    [Fact]
+    public void HelpersOfTheStartingSkillAreNotTakenForTheCountUpgrade()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Game.SkillTree.ForceUnlockSkill(SkillID.StartWithHelpers);
+        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+        Buy(UpgradeType.HelpersCount);
+        Assert.Equal(3, GameBehaviour<Helper>.Instances.Count);
+        Game.Reset();
+        game.Frames(1);
+        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+    }
+}
