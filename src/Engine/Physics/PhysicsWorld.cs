@@ -15,6 +15,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private HashSet<(Collider, Collider)> _previous = new(PairComparer.Instance);
     private readonly List<(Collider, Collider)> _exits = new();
     private readonly List<ScriptBehaviour> _scripts = new();
+    private float[] _keys = new float[64];
+    private Span[] _spans = new Span[64];
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -50,6 +52,7 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             if (!hitTriggers && collider.IsTrigger) continue;
             if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
+            if (!ShapeMath.RaySphere(ray, collider.WorldCenter, collider.BoundingRadius, out var near) || near > best) continue;
             if (!collider.Raycast(ray, out var distance) || distance > best) continue;
             best = distance;
             hit = new RaycastHit(collider, ray.GetPoint(distance), distance);
@@ -87,22 +90,45 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Sweep and prune along x: colliders sorted by the left edge of their bounding sphere, each tested
+    /// only against those whose span along x it reaches, so resting coins cost near-linear time.
+    /// </summary>
     private void FindOverlaps()
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        var count = _colliders.Count;
+        if (_keys.Length < count)
         {
-            var a = _colliders[i];
-            for (var j = i + 1; j < _colliders.Count; j++)
+            _keys = new float[Math.Max(count, _keys.Length * 2)];
+            _spans = new Span[_keys.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            var center = collider.WorldCenter;
+            var radius = collider.BoundingRadius;
+            _keys[i] = center.X - radius;
+            _spans[i] = new Span(collider, center.X + radius, center.Z - radius, center.Z + radius);
+        }
+        Array.Sort(_keys, _spans, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var a = ref _spans[i];
+            for (var j = i + 1; j < count && _keys[j] <= a.MaxX; j++)
             {
-                var b = _colliders[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (SameBody(a, b)) continue;
-                if (Overlap.Test(a, b)) _current.Add(Key(a, b));
+                ref readonly var b = ref _spans[j];
+                if (b.MinZ > a.MaxZ || b.MaxZ < a.MinZ) continue;
+                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
+                if (SameBody(a.Collider, b.Collider)) continue;
+                if (Overlap.Test(a.Collider, b.Collider)) _current.Add(Key(a.Collider, b.Collider));
             }
         }
+        Array.Clear(_spans, 0, count);
     }
+
+    private readonly record struct Span(Collider Collider, float MaxX, float MinZ, float MaxZ);
 
     private void Report()
     {

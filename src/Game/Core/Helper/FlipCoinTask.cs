@@ -66,7 +66,7 @@ namespace Core
             _candidates.Clear();
             foreach (var coin in Instances<Coin>())
             {
-                if (coin.IsFlipping || coin.GetComponent<CoinToFlip>() is not null || !allowed.Contains(coin.Type)) continue;
+                if (coin.IsFlipping || coin.GetComponent<CoinToFlip>() is not null || !Contains(allowed, coin.Type)) continue;
                 if (coin.Type == CoinType.Silver && !canSilver) continue;
                 if (coin.Type == CoinType.Gold && !canGold) continue;
                 _candidates.Add(coin);
@@ -75,6 +75,13 @@ namespace Core
             var chosen = _candidates[GameRandom.Range(0, _candidates.Count - 1)];
             _candidates.Clear();
             return chosen;
+        }
+
+        private static bool Contains(IReadOnlyList<CoinType> kinds, CoinType kind)
+        {
+            for (var i = 0; i < kinds.Count; i++)
+                if (kinds[i] == kind) return true;
+            return false;
         }
 
         private static IReadOnlyList<T> Instances<T>() where T : GameBehaviour<T> => GameBehaviour<T>.Instances;
