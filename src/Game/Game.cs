@@ -146,6 +146,10 @@ public static class Game
     /// <summary>Clears every service and listener, so a test or a new runtime starts from nothing.</summary>
     internal static void ClearForNewRun()
     {
+        // Listeners of static events outlive a run; the old run's services must stop hearing them.
+        foreach (var calculator in StatsCalculators)
+            if (calculator is IDisposable disposable) disposable.Dispose();
+        SkillTree?.Detach();
         foreach (var property in typeof(Game).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             if (property.CanWrite && !property.PropertyType.IsArray) property.SetValue(null, null);
         StatsCalculators = [];

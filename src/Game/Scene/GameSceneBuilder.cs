@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         BuildBalance();
+        new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
     private static void BuildCamera()
