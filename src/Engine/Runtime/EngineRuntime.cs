@@ -26,6 +26,7 @@ public sealed class EngineRuntime
             ScreenHeight = options.ScreenHeight,
         };
         Resources = new ResourceStore(options.ContentFolder);
+        Localization = new LocalizationTable(Resources, Engine.Localization.DefaultTable);
         Routines = new RoutineRunner();
         Timers = new TimerQueue(TimeState);
         Waits = new AsyncWaits(TimeState);
@@ -44,6 +45,7 @@ public sealed class EngineRuntime
     public IRandomSource Random { get; }
     public PlatformState Platform { get; }
     public ResourceStore Resources { get; }
+    public LocalizationTable Localization { get; }
     public Scene Scene { get; }
     public MainThreadContext Context { get; }
     internal RoutineRunner Routines { get; }
