@@ -6,30 +6,69 @@ namespace GameTests;
 
 public class CoinFlipTests
 {
+    private static void Tap(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        PointerInput.Current.Enqueue(PointerAction.Down, new Vector2(screen.X, screen.Y));
+        PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(screen.X, screen.Y));
+    }
+
     [Fact]
-    public void ClickingTheFirstCoinFlipsItAndAProfitLandingPays()
+    public void ATapOnACoinFlipsItFromTheTapAndAForcedProfitLandingPaysTheLandingLevels()
     {
         using var game = GameHarness.Start();
-        game.Frames(2);
+        game.Frames(3);
         var coin = Assert.Single(GameBehaviour<Coin>.Instances);
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
-        var screen = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
-        var paid = 0;
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            var before = soft.Value;
-            var position = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
-            PointerInput.Current.Enqueue(PointerAction.Down, new Vector2(position.X, position.Y));
-            PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(position.X, position.Y));
-            game.Frames(1);
-            Assert.True(coin.IsFlipping);
-            game.Frames(90);
-            Assert.False(coin.IsFlipping);
-            if (soft.Value > before) paid++;
-        }
-        Assert.InRange(paid, 8, 20);
-        Assert.InRange(MathF.Abs(coin.Transform.Position.X), 0f, GameSceneBuilder.FieldHalfSize.X);
+        var start = coin.Transform.Position;
+        coin.ForceSide(CoinSide.Profit);
+        Coin.FlipSource? source = null;
+        coin.FlipStarted += (_, s) => source = s;
+
+        // Tap a little to the left of the centre: the coin is pushed away from the tap, to the right.
+        Tap(start + new Vector3(-0.25f, 0f, 0f));
+        game.Frames(1);
+        Assert.True(coin.IsFlipping);
+        Assert.Equal(Coin.FlipSource.Player, source);
+
+        soft.Value = 1000;
+        Game.Shop.GetUpgrade(UpgradeType.CopperProfit).ForcePurchase();
+        var expected = soft.Value + coin.ResultProfit;
+        var frames = (int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2;
+        game.Frames(frames);
+        Assert.False(coin.IsFlipping);
+        Assert.Equal(expected, soft.Value);
+
+        var moved = coin.Transform.Position - start;
+        Assert.True(moved.X > 0.3f, $"moved {moved}");
+        Assert.InRange(new Vector2(moved.X, moved.Z).Length(), 0.3f, coin.Stats.MaxDistanceFromLastPosition + 2 * Coin.EndPositionScatter);
         Assert.Empty(game.Log.At(LogLevel.Error));
-        _ = screen;
+    }
+
+    [Fact]
+    public void ATapOnAFlippingCoinDoesNothing()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        var starts = 0;
+        coin.FlipStarted += (_, _) => starts++;
+        Tap(coin.Transform.Position);
+        game.Frames(2);
+        Tap(coin.Transform.Position);
+        game.Frames(2);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void ATapRemovesAHelpersMarkFromTheCoin()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        coin.GameObject.AddComponent<CoinToFlip>().Coin = coin;
+        Tap(coin.Transform.Position);
+        game.Frames(1);
+        Assert.Null(coin.GetComponent<CoinToFlip>());
     }
 }
