@@ -5,23 +5,13 @@ namespace GameTests;
 
 public class HelperTests
 {
-    private static void Buy(UpgradeType type, int levels = 1)
-    {
-        var upgrade = Game.Shop.GetUpgrade(type);
-        for (var i = 0; i < levels; i++)
-        {
-            Game.Wallet.GetCurrency(CurrencyType.Soft).Value = upgrade.Price;
-            upgrade.ForcePurchase();
-        }
-    }
-
     [Fact]
     public void HelpersWalkToFreeCoinsOfAllowedKindsNeverTwoToOneAndFlipThem()
     {
         using var game = GameHarness.Start();
         game.Frames(2);
-        Buy(UpgradeType.SilverCoinCount, 2);
-        Buy(UpgradeType.HelpersCount, 2);
+        Purchases.Buy(UpgradeType.SilverCoinCount, 2);
+        Purchases.Buy(UpgradeType.HelpersCount, 2);
         game.Frames(60);
         Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
 
@@ -53,9 +43,9 @@ public class HelperTests
     {
         using var game = GameHarness.Start();
         game.Frames(2);
-        Buy(UpgradeType.SilverCoinCount, 2);
-        Buy(UpgradeType.HelpersCount, 2);
-        Buy(UpgradeType.HelpersCanFlipSilver);
+        Purchases.Buy(UpgradeType.SilverCoinCount, 2);
+        Purchases.Buy(UpgradeType.HelpersCount, 2);
+        Purchases.Buy(UpgradeType.HelpersCanFlipSilver);
         var silverFlips = 0;
         Coin.FlipEventHandle listener = (coin, source) => { if (source == Coin.FlipSource.Helper && coin.Type == CoinType.Silver) silverFlips++; };
         Coin.SomeFlipStarted += listener;
@@ -85,7 +75,7 @@ public class HelperTests
         var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? draw : null };
         using var game = GameHarness.Start(random: random);
         game.Frames(2);
-        Buy(UpgradeType.HelpersCount);
+        Purchases.Buy(UpgradeType.HelpersCount);
         var helper = Assert.Single(GameBehaviour<Helper>.Instances);
         var sleep = helper.GetComponent<SleepTask>()!;
         var flips = 0;
@@ -104,7 +94,7 @@ public class HelperTests
     {
         using var game = GameHarness.Start();
         game.Frames(2);
-        Buy(UpgradeType.HelpersCount);
+        Purchases.Buy(UpgradeType.HelpersCount);
         var helper = Assert.Single(GameBehaviour<Helper>.Instances);
         var sleep = helper.GetComponent<SleepTask>()!;
         var button = helper.GetComponentInChildren<PointerEvents>(includeInactive: true)!;

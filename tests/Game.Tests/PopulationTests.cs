@@ -5,16 +5,6 @@ namespace GameTests;
 
 public class PopulationTests
 {
-    private static void Buy(UpgradeType type, int levels = 1)
-    {
-        var upgrade = Game.Shop.GetUpgrade(type);
-        for (var i = 0; i < levels; i++)
-        {
-            Game.Wallet.GetCurrency(CurrencyType.Soft).Value = upgrade.Price;
-            upgrade.ForcePurchase();
-        }
-    }
-
     private static int Count(CoinType type) => GameBehaviour<Coin>.Instances.Count(c => c.Type == type);
 
     [Fact]
@@ -23,9 +13,9 @@ public class PopulationTests
         using var game = GameHarness.Start();
         game.Frames(2);
         Assert.Equal(1, Count(CoinType.Copper));
-        Buy(UpgradeType.CopperCoinCount, 3);
-        Buy(UpgradeType.SilverCoinCount);
-        Buy(UpgradeType.HelpersCount, 2);
+        Purchases.Buy(UpgradeType.CopperCoinCount, 3);
+        Purchases.Buy(UpgradeType.SilverCoinCount);
+        Purchases.Buy(UpgradeType.HelpersCount, 2);
         Assert.Equal(4, Count(CoinType.Copper));
         Assert.Equal(1, Count(CoinType.Silver));
         Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
@@ -58,8 +48,8 @@ public class PopulationTests
         {
             dir = first.DataDir;
             first.Frames(2);
-            Buy(UpgradeType.CopperCoinCount, 2);
-            Buy(UpgradeType.HelpersCount, 3);
+            Purchases.Buy(UpgradeType.CopperCoinCount, 2);
+            Purchases.Buy(UpgradeType.HelpersCount, 3);
             first.Quit();
         }
         using var game = GameHarness.Start(dataDir: dir, clock: clock);
@@ -75,7 +65,7 @@ public class PopulationTests
         game.Frames(2);
         Game.SkillTree.ForceUnlockSkill(SkillID.StartWithHelpers);
         Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
-        Buy(UpgradeType.HelpersCount);
+        Purchases.Buy(UpgradeType.HelpersCount);
         Assert.Equal(3, GameBehaviour<Helper>.Instances.Count);
         Game.Reset();
         game.Frames(1);
