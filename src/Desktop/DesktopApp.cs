@@ -13,6 +13,7 @@ using Log = Engine.Log;
 using PlatformState = Engine.PlatformState;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
+using UISystem = Engine.UISystem;
 
 /// <summary>
 /// The desktop program from start to exit: boots the game, opens the window, runs the frame loop
@@ -89,7 +90,9 @@ internal sealed class DesktopApp(CommandLineOptions options)
         using var scene = new SceneRenderer(meshes, shader);
         // Loaded now so a missing font shows in the log at start-up; the UI passes draw with it.
         using var text = TextRenderer.Load(FontLocator.Find(Log.Warning));
-        var frame = new FrameRenderer([scene, new ScreenTextPass(text)]);
+        // The UI wraps and sizes text by the font it is drawn in.
+        if (runtime.GetSystem<UISystem>() is { } ui) ui.FontMetrics = text.Metrics;
+        var frame = new FrameRenderer([scene, new ScreenTextPass(text), new UIPass(text)]);
 
         var exitCode = RunLoop(runtime, window, frame);
 

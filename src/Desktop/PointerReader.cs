@@ -4,7 +4,7 @@ using Raylib_cs;
 using PointerAction = Engine.PointerAction;
 using PointerInput = Engine.PointerInput;
 
-/// <summary>Turns the mouse into the engine's pointer presses and releases, once per frame before the step.</summary>
+/// <summary>Turns the mouse into the engine's pointer presses, releases and wheel turns, once per frame before the step.</summary>
 internal sealed class PointerReader
 {
     public void Poll()
@@ -14,5 +14,8 @@ internal sealed class PointerReader
         input.Position = position;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Enqueue(PointerAction.Down, position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Enqueue(PointerAction.Up, position);
+        // Positive when the wheel turns away from the user, as the engine expects.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
     }
 }

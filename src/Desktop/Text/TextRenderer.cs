@@ -29,7 +29,11 @@ internal sealed unsafe class TextRenderer : IDisposable
         FontPath = path;
         // Raylib's built-in bitmap font needs a gap between glyphs; a TrueType advance already has one.
         _spacingPerSize = ownsFont ? 0f : 0.1f;
+        Metrics = new FontMetrics(font, _spacingPerSize);
     }
+
+    /// <summary>Advances and line height of this font, for the engine's text layout.</summary>
+    public FontMetrics Metrics { get; }
 
     /// <summary>The file the glyphs came from; null for Raylib's built-in font.</summary>
     public string? FontPath { get; }
@@ -57,7 +61,10 @@ internal sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>Draws text with its top-left corner at a pixel position.</summary>
-    public void Draw(string text, Vector2 position, float size, EngineColor color)
+    public void Draw(string text, Vector2 position, float size, EngineColor color) => Draw(text.AsSpan(), position, size, color);
+
+    /// <summary>Draws one line of characters with its top-left corner at a position of the current transform.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color)
     {
         fixed (byte* utf8 = Encode(text))
             Raylib.DrawTextEx(_font, (sbyte*)utf8, position, size, size * _spacingPerSize, ColorConvert.ToRaylib(color));
@@ -66,12 +73,12 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>The pixel size text would take when drawn at that size.</summary>
     public Vector2 Measure(string text, float size)
     {
-        fixed (byte* utf8 = Encode(text))
+        fixed (byte* utf8 = Encode(text.AsSpan()))
             return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, size * _spacingPerSize);
     }
 
     // Null-terminated UTF-8 in the reused buffer.
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];

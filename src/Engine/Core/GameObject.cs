@@ -8,17 +8,38 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates a root object, active unless asked otherwise.</summary>
     public GameObject(string name = "GameObject", bool active = true)
+        : this(name, active, new Transform())
+    {
+    }
+
+    private GameObject(string name, bool active, Transform transform)
     {
         Name = name;
         _activeSelf = active;
-        Transform = new Transform();
+        Transform = transform;
         Transform.Attach(this);
         _components.Add(Transform);
         Scene = EngineRuntime.Current.Scene;
         Scene.AddRoot(this);
     }
 
+    /// <summary>
+    /// Creates a UI object, whose transform is a <see cref="RectTransform"/>, under the parent when one is
+    /// given (keeping its local layout, not its world pose); active unless asked otherwise.
+    /// </summary>
+    public static GameObject CreateUI(string name = "UI", Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(name, parent is null && active, new RectTransform());
+        if (parent is null) return go;
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        if (active) go.SetActive(true);
+        return go;
+    }
+
     public Transform Transform { get; }
+
+    /// <summary>The transform as a rect transform; null for an object that is not a UI object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     internal Scene Scene { get; }
 
@@ -50,13 +71,26 @@ public sealed class GameObject : EngineObject
         else Scene.Lifecycle.Deactivate(this);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    /// <summary>Adds a new component; for a <see cref="SingleInstanceAttribute"/> type already present, returns that one.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (SingleInstanceAttribute.IsOn(typeof(T)) && GetComponent<T>() is { } existing) return existing;
+        return (T)AddComponent(new T());
+    }
 
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+        if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
+        if (SingleInstanceAttribute.IsOn(type) && ExistingOfType(type) is { } existing) return existing;
         return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    private Component? ExistingOfType(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyedNow) return c;
+        return null;
     }
 
     private Component AddComponent(Component component)

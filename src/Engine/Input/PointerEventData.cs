@@ -10,6 +10,8 @@ public sealed class PointerEventData
     public int Button { get; set; }
     /// <summary>The scene point under the pointer, when the press hit a collider.</summary>
     public Vector3? WorldPosition { get; set; }
+    /// <summary>Wheel turn of a scroll event: positive away from the user (towards the top).</summary>
+    public float ScrollDelta { get; set; }
 }
 
 /// <summary>Receives a press on its object.</summary>
@@ -28,4 +30,10 @@ public interface IPointerUpHandler
 public interface IPointerClickHandler
 {
     void OnPointerClick(PointerEventData eventData);
+}
+
+/// <summary>Receives mouse-wheel turns over its object or its children.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
 }

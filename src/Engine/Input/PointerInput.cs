@@ -2,19 +2,21 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum PointerAction { Down, Up }
+public enum PointerAction { Down, Up, Scroll }
 
 /// <summary>
 /// Routes the pointer presses the host queued to the handlers of the object under the pointer: the
 /// first object hit by a ray from the main camera, or the nearest parent with a handler. A click is a
-/// press and a release on the same object.
+/// press and a release on the same object. Mouse-wheel turns go to the nearest scroll handler under the
+/// pointer.
 /// </summary>
 public sealed class PointerInput : IFrameSystem
 {
-    private readonly Queue<(PointerAction Action, Vector2 Position, int Button)> _queue = new();
+    private readonly Queue<(PointerAction Action, Vector2 Position, int Button, float Delta)> _queue = new();
     private readonly List<IPointerDownHandler> _downHandlers = new();
     private readonly List<IPointerUpHandler> _upHandlers = new();
     private readonly List<IPointerClickHandler> _clickHandlers = new();
+    private readonly List<IScrollHandler> _scrollHandlers = new();
     private readonly List<IPointerRouter> _routers = new();
     private GameObject? _pressed;
     private readonly PointerEventData _data = new();
@@ -40,18 +42,29 @@ public sealed class PointerInput : IFrameSystem
     public void Enqueue(PointerAction action, Vector2 position, int button = 0)
     {
         Position = position;
-        _queue.Enqueue((action, position, button));
+        _queue.Enqueue((action, position, button, 0f));
+    }
+
+    /// <summary>Queues a turn of the mouse wheel at the current pointer position: positive away from the user (towards the top).</summary>
+    public void Scroll(float delta)
+    {
+        if (delta == 0f || !float.IsFinite(delta)) return;
+        _queue.Enqueue((PointerAction.Scroll, Position, 0, delta));
     }
 
     public void Tick()
     {
         while (_queue.Count > 0)
         {
-            var (action, position, button) = _queue.Dequeue();
+            var (action, position, button, delta) = _queue.Dequeue();
             _data.Position = position;
             _data.Button = button;
-            if (action == PointerAction.Down) Press(position);
-            else Release(position);
+            switch (action)
+            {
+                case PointerAction.Down: Press(position); break;
+                case PointerAction.Up: Release(position); break;
+                case PointerAction.Scroll: Wheel(position, delta); break;
+            }
         }
     }
 
@@ -75,6 +88,15 @@ public sealed class PointerInput : IFrameSystem
         _data.WorldPosition = world;
         var clicked = HandlerObject<IPointerClickHandler>(target, _clickHandlers);
         if (clicked is not null && clicked == pressed) Deliver(clicked, _clickHandlers, static (h, d) => h.OnPointerClick(d));
+    }
+
+    private void Wheel(Vector2 position, float delta)
+    {
+        if (delta == 0f || !float.IsFinite(delta)) return;
+        var target = HandlerObject<IScrollHandler>(Pick(position, out _), _scrollHandlers);
+        if (target is null) return;
+        _data.ScrollDelta = delta;
+        Deliver(target, _scrollHandlers, static (h, d) => h.OnScroll(d));
     }
 
     private GameObject? Pick(Vector2 position, out Vector3? world)

@@ -108,6 +108,7 @@ public sealed class EngineRuntime
             Context.Pump();
             lifecycle.Run(lifecycle.LateUpdates, static s => s.LateUpdate(), "LateUpdate");
             RunSystems(FrameStage.Tweens);
+            RunSystems(FrameStage.Layout);
             draw?.Invoke();
             Scene.FlushDestroyed();
         }

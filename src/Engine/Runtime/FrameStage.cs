@@ -9,6 +9,8 @@ public enum FrameStage
     Physics,
     /// <summary>After the late updates: tweens.</summary>
     Tweens,
+    /// <summary>After the tweens, before drawing: UI layout, so it sees this frame's final values.</summary>
+    Layout,
 }
 
 /// <summary>A piece of the engine that runs at one stage of every frame.</summary>

@@ -13,6 +13,7 @@ internal sealed class AsyncWaits(TimeState time)
         public bool Realtime;
         public Func<bool>? Condition;
         public CancellationToken Token;
+        public CancellationTokenRegistration Registration;
         public readonly TaskCompletionSource Source = new();
     }
 
@@ -41,6 +42,14 @@ internal sealed class AsyncWaits(TimeState time)
         if (entry.Token.IsCancellationRequested) return Task.FromCanceled(entry.Token);
         entry.CreatedFrame = time.FrameCount;
         _entries.Add(entry);
+        // Cancelling ends the wait at once (its continuation is posted to the main-thread context), so a
+        // flow cancelled at quit can still finish before the game saves.
+        if (entry.Token.CanBeCanceled)
+            entry.Registration = entry.Token.Register(static state =>
+            {
+                var e = (Entry)state!;
+                e.Source.TrySetCanceled(e.Token);
+            }, entry);
         return entry.Source.Task;
     }
 
@@ -52,12 +61,14 @@ internal sealed class AsyncWaits(TimeState time)
         for (var i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
+            if (entry.Source.Task.IsCompleted) { _due.Add(entry); continue; }
             if (entry.CreatedFrame >= time.FrameCount) continue;
             if (entry.Token.IsCancellationRequested || IsDue(entry)) _due.Add(entry);
         }
         foreach (var entry in _due)
         {
             _entries.Remove(entry);
+            entry.Registration.Dispose();
             if (entry.Token.IsCancellationRequested) entry.Source.TrySetCanceled(entry.Token);
             else entry.Source.TrySetResult();
         }
@@ -88,6 +99,10 @@ internal sealed class AsyncWaits(TimeState time)
         // Continuations run inline and may ask for new waits while the list is being cancelled.
         var pending = _entries.ToArray();
         _entries.Clear();
-        foreach (var entry in pending) entry.Source.TrySetCanceled();
+        foreach (var entry in pending)
+        {
+            entry.Registration.Dispose();
+            entry.Source.TrySetCanceled();
+        }
     }
 }

@@ -1,0 +1,101 @@
+namespace Engine;
+
+/// <summary>
+/// Advances every running tween once a frame, after the late updates, in the order they were created
+/// (so of two tweens on one property the later one has the last word). A tween that throws is logged
+/// and ended; the others go on.
+/// </summary>
+public sealed class TweenRunner : IFrameSystem
+{
+    private readonly List<Tween> _tweens = new();
+    private readonly TimeState _time;
+
+    private TweenRunner(TimeState time) => _time = time;
+
+    /// <summary>The runner of the current runtime, installed on first use.</summary>
+    public static TweenRunner Current
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            return runtime.GetSystem<TweenRunner>() ?? Install(runtime);
+        }
+    }
+
+    /// <summary>Running tweens that play on their own (a sequence counts once, its children not at all).</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _tweens)
+                if (tween.IsActive && tween.Parent is null) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Adds the tween step to a runtime.</summary>
+    public static TweenRunner Install(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var existing = runtime.GetSystem<TweenRunner>();
+        if (existing is not null) return existing;
+        var runner = new TweenRunner(runtime.TimeState);
+        runtime.AddSystem(FrameStage.Tweens, runner);
+        return runner;
+    }
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    public void Tick()
+    {
+        var scaled = _time.DeltaTime;
+        var unscaled = _time.UnscaledDeltaTime;
+        // Tweens made by callbacks during this pass wait for the next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Parent is not null) continue;
+            try { tween.Tick(scaled, unscaled); }
+            catch (Exception e) { tween.Fault(e); }
+        }
+        RemoveFinished();
+    }
+
+    internal int Kill(EngineObject target, bool complete)
+    {
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive || tween.Parent is not null || !Targets(tween.Target, target)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static bool Targets(EngineObject? tweenTarget, EngineObject target)
+    {
+        if (tweenTarget is null) return false;
+        if (ReferenceEquals(tweenTarget, target)) return true;
+        if (target is not GameObject go || tweenTarget is not Component component) return false;
+        foreach (var c in go.Components)
+            if (ReferenceEquals(c, component)) return true;
+        return false;
+    }
+
+    /// <summary>Drops ended tweens and those a sequence took over, keeping the order of the rest.</summary>
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && tween.Parent is null) _tweens[kept++] = tween;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>Where content sits inside a rectangle: text in its rect, children in a layout group.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
