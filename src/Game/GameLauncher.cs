@@ -17,6 +17,7 @@ public static class GameLauncher
         Game.ClearForNewRun();
         PhysicsWorld.Install(runtime);
         PointerInput.Install(runtime);
+        UISystem.Install(runtime);
         runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
         if (Application.IsQuitRequested) return runtime;
         GameSceneBuilder.Build();

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Core
 {
-    /// <summary>Turns the engine's pause notification into a static event, ahead of the saver.</summary>
+    /// <summary>Turns the engine's pause and quit notifications into static events, ahead of the saver.</summary>
     [ExecutionOrder(-1)]
     public sealed class BehaviourEvents : ScriptBehaviour
     {
@@ -10,6 +10,11 @@ namespace Core
 
         public static event OnApplicationPauseHandler? ApplicationPaused;
 
+        /// <summary>The game is closing; what must reach the save happens here, before the saver writes.</summary>
+        public static event Action? ApplicationQuitting;
+
         protected override void OnApplicationPause(bool paused) => ApplicationPaused?.Invoke(paused);
+
+        protected override void OnApplicationQuit() => ApplicationQuitting?.Invoke();
     }
 }

@@ -18,6 +18,9 @@ public static class GameSceneBuilder
     public static Template GoldCoin { get; private set; } = null!;
     public static Template HelperPrefab { get; private set; } = null!;
 
+    /// <summary>The message window template, shown by trades, offers and purchases.</summary>
+    public static UI.MessageWindow MessageWindow { get; private set; } = null!;
+
     /// <summary>Half the side of the square in which the binder places coins.</summary>
     public const float CoinSpawnRadius = 3.4f;
 
@@ -32,6 +35,7 @@ public static class GameSceneBuilder
         SilverCoin = CoinTemplate.For(CoinType.Silver);
         GoldCoin = CoinTemplate.For(CoinType.Gold);
         HelperPrefab = HelperTemplate.Create();
+        MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);

@@ -1,0 +1,48 @@
+using Engine;
+
+namespace UI
+{
+    /// <summary>Closes the window of a layer; interactable only while that layer holds a window.</summary>
+    public sealed class CloseWindowButton : GameBehaviour
+    {
+        private WindowLayer _windowLayer;
+        private Button? _button;
+        private readonly Action _onClick;
+
+        public CloseWindowButton() => _onClick = OnClick;
+
+        public void Bind(WindowLayer windowLayer, Button button)
+        {
+            _windowLayer = windowLayer;
+            _button = button;
+        }
+
+        protected override void OnEnable()
+        {
+            if (_button is not null) _button.Clicked += _onClick;
+            UI.WindowOpened += OnWindowChanged;
+            UI.WindowClosed += OnWindowChanged;
+            UpdateState();
+        }
+
+        protected override void OnDisable()
+        {
+            if (_button is not null)
+            {
+                _button.Clicked -= _onClick;
+                _button.Interactable = true;
+            }
+            UI.WindowOpened -= OnWindowChanged;
+            UI.WindowClosed -= OnWindowChanged;
+        }
+
+        private void OnClick() => UI.CloseWindow(_windowLayer);
+
+        private void OnWindowChanged(global::UI.UI sender, GameWindow window) => UpdateState();
+
+        private void UpdateState()
+        {
+            if (_button is not null) _button.Interactable = UI.GetOpenedWindow(_windowLayer) is not null;
+        }
+    }
+}
