@@ -6,7 +6,7 @@ namespace Engine;
 /// One running game: its scene, clocks and services, and the frame loop. The frame runs in this order:
 /// time advances; input events; first-frame steps; fixed steps (each: scripts' fixed steps, then
 /// physics and triggers); updates; routines, then timed calls; async waits and continuations; late
-/// updates; tweens; drawing (by the host); end-of-frame destruction.
+/// updates; tweens; UI layout; drawing (by the host); end-of-frame destruction.
 /// </summary>
 public sealed class EngineRuntime
 {
