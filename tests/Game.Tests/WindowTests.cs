@@ -99,3 +99,51 @@ public class WindowTests
         Assert.NotSame(first, second);
     }
 }
+
+public class WindowClickTests
+{
+    private static void Click(System.Numerics.Vector2 at)
+    {
+        Engine.PointerInput.Current.Enqueue(Engine.PointerAction.Down, at);
+        Engine.PointerInput.Current.Enqueue(Engine.PointerAction.Up, at);
+    }
+
+    [Fact]
+    public void AMessageWindowOverACoinTakesTheClickAndItsButtonClosesIt()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        var coin = Assert.Single(Core.Coin.Instances);
+        var shown = GameSceneBuilder.MessageWindow.Show("Hello");
+        game.Frames(40);
+
+        var onCoin = Engine.Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+        Click(new System.Numerics.Vector2(onCoin.X, onCoin.Y));
+        game.Frames(1);
+        Assert.False(coin.IsFlipping);
+
+        var button = shown.GetComponentInChildren<Engine.Button>()!;
+        Click(button.RectTransform!.GetScreenRect().Center);
+        game.Frames(1);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Message));
+        game.Frames(40);
+        Assert.True(shown.IsDestroyed);
+
+        Click(new System.Numerics.Vector2(onCoin.X, onCoin.Y));
+        game.Frames(1);
+        Assert.True(coin.IsFlipping);
+    }
+
+    [Fact]
+    public void TheLoadScreenTurnsItsRing()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(1);
+        var window = Game.UI.OpenWindow(GameSceneBuilder.LoadScreen);
+        var spinner = window.GetComponentInChildren<RotationAnimation>()!;
+        var before = spinner.Transform.LocalRotation;
+        game.Frames(10);
+        Assert.NotEqual(before, spinner.Transform.LocalRotation);
+        Assert.True(Game.UI.CloseWindow(WindowLayer.LoadScreen));
+    }
+}

@@ -21,6 +21,9 @@ public static class GameSceneBuilder
     /// <summary>The message window template, shown by trades, offers and purchases.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
 
+    /// <summary>The load screen template, covering the game while a purchase runs.</summary>
+    public static UI.GameWindow LoadScreen { get; private set; } = null!;
+
     /// <summary>Half the side of the square in which the binder places coins.</summary>
     public const float CoinSpawnRadius = 3.4f;
 
@@ -36,6 +39,7 @@ public static class GameSceneBuilder
         GoldCoin = CoinTemplate.For(CoinType.Gold);
         HelperPrefab = HelperTemplate.Create();
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
+        LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
