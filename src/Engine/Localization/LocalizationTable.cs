@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>One language's texts, loaded on first use from the resources.</summary>
+/// <summary>
+/// One language's texts, loaded on first use from the resources: the table itself and every
+/// "&lt;table&gt;.&lt;part&gt;" beside it (each screen keeps its texts in a part of its own).
+/// </summary>
 public sealed class LocalizationTable(ResourceStore resources, string tableName)
 {
     private Dictionary<string, string>? _texts;
@@ -23,8 +26,22 @@ public sealed class LocalizationTable(ResourceStore resources, string tableName)
 
     private Dictionary<string, string> Load()
     {
-        var loaded = resources.Load<Dictionary<string, string>>(tableName);
-        if (loaded is null) Log.Error($"The text table {tableName} is missing; terms show as they are");
-        return new Dictionary<string, string>(loaded ?? new Dictionary<string, string>(), StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var names = resources.ListNames(tableName + ".");
+        names.Insert(0, tableName);
+        var found = false;
+        foreach (var name in names)
+        {
+            var part = resources.Load<Dictionary<string, string>>(name);
+            if (part is null) continue;
+            found = true;
+            foreach (var (term, text) in part)
+            {
+                if (texts.ContainsKey(term)) Log.Warning($"The term \"{term}\" is given twice; {name} wins");
+                texts[term] = text;
+            }
+        }
+        if (!found) Log.Error($"The text table {tableName} is missing; terms show as they are");
+        return texts;
     }
 }

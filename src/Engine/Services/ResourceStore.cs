@@ -35,6 +35,25 @@ public sealed class ResourceStore(string? contentFolder)
         return loaded;
     }
 
+    /// <summary>Names of the content JSON files that start with the prefix (a folder may lead it), sorted.</summary>
+    public List<string> ListNames(string prefix)
+    {
+        var names = new List<string>();
+        if (ContentFolder is null) return names;
+        var folder = Path.Combine(ContentFolder, Path.GetDirectoryName(prefix) ?? string.Empty);
+        if (!Directory.Exists(folder)) return names;
+        var filePrefix = Path.GetFileName(prefix);
+        var relativeFolder = Path.GetDirectoryName(prefix)?.Replace('\\', '/');
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!name.StartsWith(filePrefix, StringComparison.Ordinal)) continue;
+            names.Add(string.IsNullOrEmpty(relativeFolder) ? name : relativeFolder + "/" + name);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     /// <summary>The raw text of a content file, or null.</summary>
     public string? LoadText(string fileName)
     {
