@@ -1,7 +1,6 @@
 using System.Numerics;
 using Core;
 using Engine;
-using View;
 
 /// <summary>Builds the play scene: camera, field with its walkable area and play-area zone, the first coin and the balance.</summary>
 public static class GameSceneBuilder
@@ -44,7 +43,7 @@ public static class GameSceneBuilder
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
-        BuildBalance();
+        HudBuilder.Build();
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
@@ -130,13 +129,4 @@ public static class GameSceneBuilder
         switches.AddComponent<HaveSkillObject>().Bind(SkillID.StartWithHelpers, startHelpers);
     }
 
-    private static void BuildBalance()
-    {
-        var caption = new GameObject("Balance caption", active: false);
-        var text = caption.AddComponent<ScreenText>();
-        text.Position = new Vector2(24f, 20f);
-        text.FontSize = 44f;
-        caption.AddComponent<BalanceCaption>();
-        caption.SetActive(true);
-    }
 }
