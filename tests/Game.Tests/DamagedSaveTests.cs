@@ -93,7 +93,7 @@ public class DamagedSaveTests
         var rewritten = DecodedSave.Read(game.SavePath);
         Assert.Equal(14, rewritten.Keys.Count);
         if (damaged.ReadKeys.Contains(CraftedSave.WalletKey))
-            Assert.Equal(CraftedSave.Played[0].Json, rewritten.Compact(CraftedSave.WalletKey));
+            AssertSameSoft(CraftedSave.Played[0].Json, rewritten);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class DamagedSaveTests
         Assert.NotEmpty(LoadErrors(game));
         game.Quit();
 
-        Assert.Equal(CraftedSave.Played[0].Json, DecodedSave.Read(game.SavePath).Compact(CraftedSave.WalletKey));
+        AssertSameSoft(CraftedSave.Played[0].Json, DecodedSave.Read(game.SavePath));
         var saves = Path.GetDirectoryName(game.SavePath)!;
         Assert.Contains(Directory.GetFiles(saves, "save.json.damaged-*"), f => File.ReadAllBytes(f).AsSpan().SequenceEqual(damaged));
     }
@@ -136,8 +136,18 @@ public class DamagedSaveTests
 
         Assert.Empty(game.Log.At(LogLevel.Error));
         Assert.False(File.Exists(game.SavePath + SaveSystem.TemporarySuffix));
-        Assert.Equal("""{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1235,"_totalSum":{"_value":5001}}}]}}""",
-            DecodedSave.Read(game.SavePath).Compact(CraftedSave.WalletKey));
+        AssertSameSoft("""{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1235,"_totalSum":{"_value":5001}}}]}}""",
+            DecodedSave.Read(game.SavePath));
         Assert.Equal(complete, File.ReadAllText(game.SavePath + SaveSystem.BackupSuffix));
+    }
+
+    /// <summary>The soft entry of the wallet as crafted; the HUD's hard balance may add an entry after it.</summary>
+    private static void AssertSameSoft(string craftedWallet, DecodedSave save)
+    {
+        static string Soft(System.Text.Json.JsonElement wallet) => wallet.GetProperty("_currencyValues").GetProperty("_serializedList")
+            .EnumerateArray().Single(e => e.GetProperty("Key").GetInt32() == 0).GetRawText();
+        var crafted = System.Text.Json.JsonDocument.Parse(craftedWallet).RootElement;
+        Assert.Equal(DecodedSave.Compact(System.Text.Json.JsonDocument.Parse(Soft(crafted)).RootElement),
+            DecodedSave.Compact(System.Text.Json.JsonDocument.Parse(Soft(save[CraftedSave.WalletKey])).RootElement));
     }
 }

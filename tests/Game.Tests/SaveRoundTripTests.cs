@@ -20,9 +20,10 @@ public class SaveRoundTripTests
         var save = DecodedSave.Read(game.SavePath);
         var expected = new (string Key, string Json)[]
         {
-            ("<Wallet>k__BackingField", """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":0,"_totalSum":{"_value":0}}}]}}"""),
-            // The scene's population binders ask for the count upgrades as it is built.
-            ("<Shop>k__BackingField", """{"_upgrades":[{"_level":{"_value":0},"_type":1},{"_level":{"_value":0},"_type":2},{"_level":{"_value":0},"_type":3},{"_level":{"_value":0},"_type":0}]}"""),
+            // The HUD's balances ask for both currencies as the scene is built.
+            ("<Wallet>k__BackingField", """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":0,"_totalSum":{"_value":0}}},{"Key":1,"Value":{"_value":0,"_totalSum":{"_value":0}}}]}}"""),
+            // The scene asks for upgrades as it is built (populations, screens); a fresh one holds them all at level 0.
+            ("<Shop>k__BackingField", ""),
             ("<SkillTree>k__BackingField", """{"_skillPoints":{"_value":0},"_unlockedSkills":[]}"""),
             ("<Tactics>k__BackingField", """{"<HelpersCoinFlipSelection>k__BackingField":{"_selectedCoins":[0,1,2]}}"""),
             ("<OfflineTime>k__BackingField", $$"""{"_lastGameExitSave":{{UnixSeconds(game.Clock)}}}"""),
@@ -37,9 +38,12 @@ public class SaveRoundTripTests
             ("<RateUsSave>k__BackingField", """{"WindowWasShown":false}"""),
         };
         Assert.Equal(expected.Select(e => e.Key), save.Keys);
+        var upgrades = save["<Shop>k__BackingField"].GetProperty("_upgrades").EnumerateArray().ToArray();
+        Assert.Contains(upgrades, u => u.GetProperty("_type").GetInt32() == (int)UpgradeType.CopperCoinCount);
+        Assert.All(upgrades, u => Assert.Equal("""{"_level":{"_value":0},"_type":""" + u.GetProperty("_type").GetInt32() + "}", DecodedSave.Compact(u)));
         foreach (var (key, json) in expected)
         {
-            Assert.Equal((key, json), (key, save.Compact(key)));
+            if (json.Length > 0) Assert.Equal((key, json), (key, save.Compact(key)));
             // Each entry is the indented JSON of its service, as a string of its own.
             Assert.StartsWith("{" + Environment.NewLine + "  \"", save.RawValue(key));
         }
