@@ -12,6 +12,8 @@ internal sealed class CommandLineOptions
           --data-dir DIR      keep the save and the log in DIR
                               (default: $XDG_DATA_HOME/flipfield or ~/.local/share/flipfield)
           --frames N          run N frames, then quit
+          --bench-frames N    run N frames, then print the frame-time median and 99th
+                              percentile of update and draw
           --screenshot FILE   save the last frame as a PNG image
           --seed N            seed the random source, for repeatable runs
           --help              show this text
@@ -23,6 +25,9 @@ internal sealed class CommandLineOptions
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>True when the frame times are to be measured and reported at the end.</summary>
+    public bool MeasureFrames { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -41,7 +46,7 @@ internal sealed class CommandLineOptions
                 case "--help" or "-h":
                     parsed.ShowHelp = true;
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--seed":
+                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".";
@@ -62,13 +67,14 @@ internal sealed class CommandLineOptions
                 case "--screenshot":
                     parsed.ScreenshotPath = value;
                     break;
-                case "--frames":
+                case "--frames" or "--bench-frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
-                        error = $"Option --frames needs a whole number of at least 1, not \"{value}\".";
+                        error = $"Option {name} needs a whole number of at least 1, not \"{value}\".";
                         return false;
                     }
                     parsed.Frames = frames;
+                    parsed.MeasureFrames |= name == "--bench-frames";
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -129,7 +129,9 @@ internal sealed class DesktopApp(CommandLineOptions options)
             Log.Info(paused ? "The window lost focus; the game runs on in the background." : "The window is back in the foreground.");
             runtime.NotifyPause(paused);
         });
-        Action draw = frame.Draw;
+        var times = options.MeasureFrames ? new FrameTimes(options.Frames ?? 0) : null;
+        window.Uncapped = times is not null;
+        Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
         var pointer = new PointerReader();
         var frameLimit = options.Frames;
         var frames = 0;
@@ -145,6 +147,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             var now = Stopwatch.GetTimestamp();
             var delta = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            var stepStart = Stopwatch.GetTimestamp();
             try
             {
                 runtime.Step(delta, draw);
@@ -155,9 +158,11 @@ internal sealed class DesktopApp(CommandLineOptions options)
                 return ExitCodes.Failure;
             }
             frames++;
+            times?.Record(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
 
             if (frames == frameLimit || platform.QuitRequested) break;
         }
+        if (times is not null) Console.WriteLine(times.Report());
         return ExitCodes.Success;
     }
 

@@ -56,13 +56,16 @@ internal sealed class WindowHost : IDisposable
         return host;
     }
 
+    /// <summary>Runs frames as fast as they come, whatever the game's target, so their cost can be measured.</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Copies the window size into the platform state and applies the game's frame rate and vsync wishes.</summary>
     public void Sync(PlatformState platform)
     {
         platform.ScreenWidth = Width;
         platform.ScreenHeight = Height;
 
-        var frameRate = ToRaylibFrameRate(platform.TargetFrameRate);
+        var frameRate = Uncapped ? 0 : ToRaylibFrameRate(platform.TargetFrameRate);
         if (frameRate != _appliedFrameRate)
         {
             _appliedFrameRate = frameRate;
