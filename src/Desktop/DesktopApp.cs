@@ -92,7 +92,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
         using var text = TextRenderer.Load(FontLocator.Find(Log.Warning));
         // The UI wraps and sizes text by the font it is drawn in.
         if (runtime.GetSystem<UISystem>() is { } ui) ui.FontMetrics = text.Metrics;
-        var frame = new FrameRenderer([scene, new ScreenTextPass(text), new UIPass(text)]);
+        var frame = new FrameRenderer([scene, new UIPass(text)]);
 
         var exitCode = RunLoop(runtime, window, frame);
 
