@@ -10,7 +10,12 @@ public static class TestContent
     {
         var source = ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder");
         var target = Directory.CreateTempSubdirectory("flipfield-content-").FullName;
-        foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         var path = Path.Combine(target, "Game config.json");
         var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         edit(node);

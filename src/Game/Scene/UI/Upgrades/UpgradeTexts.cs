@@ -1,0 +1,25 @@
+using Core;
+using Core.Common;
+using Engine;
+
+/// <summary>The terms of the upgrade windows' texts: item names, lock texts, titles and level formats.</summary>
+public static class UpgradeTexts
+{
+    public const string CoinsTitle = "Upgrades/CoinsTitle";
+    public const string HelpersTitle = "Upgrades/HelpersTitle";
+    /// <summary>{0} the level, {1} the maximum level.</summary>
+    public const string LevelFormat = "Upgrades/Level";
+    /// <summary>The level line of a permission, a single level that is either bought or not.</summary>
+    public const string PermissionLevelFormat = "Upgrades/PermissionLevel";
+    public const string Locked = "Upgrades/Locked";
+
+    public static LocalizationTermByUpgradeType Names { get; } = new(
+        Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.AlwaysMax)
+            .Select(t => new KeyValuePair<UpgradeType, LocalizedString>(t, new LocalizedString("Upgrades/Name/" + t))),
+        new LocalizedString("Upgrades/Name/Unknown"));
+
+    /// <summary>Texts of the coin-count locks, with "{current}" and "{need}".</summary>
+    public static LocalizationTermByCoinType LockTexts { get; } = new(
+        Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString("Upgrades/Lock/" + k))),
+        new LocalizedString("Upgrades/Lock/Unknown"));
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Core;
+using Engine;
+using UI;
+using static UpgradeWindowParts;
+
+/// <summary>
+/// An upgrades window: a rounded panel over most of the screen with a title, a close button and a
+/// scrolling list of upgrade items, fading in and out on the main layer.
+/// </summary>
+public static class UpgradeWindowTemplate
+{
+    public const string CloseButtonName = "Close button";
+    public const string ListName = "List";
+    public const string SpacerName = "Spacer";
+
+    public static Template Create(string name, string titleTerm, IReadOnlyList<UpgradeType> upgrades,
+        IReadOnlyDictionary<UpgradeType, Template>? overrides = null) =>
+        new(name, () => Build(name, titleTerm, upgrades, overrides));
+
+    private static GameObject Build(string name, string titleTerm, IReadOnlyList<UpgradeType> upgrades, IReadOnlyDictionary<UpgradeType, Template>? overrides)
+    {
+        var root = UIFactory.WindowRoot(name, out var group);
+        root.AddComponent<GameWindow>().Layer = WindowLayer.Main;
+        root.AddComponent<FadeIn>().Bind(group);
+        root.AddComponent<FadeOut>().Bind(group);
+
+        var frame = Fill(root.RectTransform!, "Frame", UpgradeLook.FrameSide, UpgradeLook.FrameTop, UpgradeLook.FrameSide, UpgradeLook.FrameBottom);
+        Picture(frame, UIStyle.PanelSprite, UIStyle.PanelEdge);
+        var border = UpgradeLook.FrameBorder;
+        var panel = Fill(frame, "Panel", border, border, border, border);
+        Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
+
+        BuildHeader(panel, titleTerm, root);
+        var (content, spacer) = BuildList(panel);
+        root.AddComponent<UpgradeWindow>().Bind(upgrades, UpgradeItemTemplate.Default, content, spacer, overrides);
+        return root;
+    }
+
+    private static void BuildHeader(RectTransform panel, string titleTerm, GameObject root)
+    {
+        var header = GameObject.CreateUI("Header", panel).RectTransform!;
+        header.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        header.Pivot = new Vector2(0.5f, 0f);
+        header.SizeDelta = new Vector2(0f, UpgradeLook.HeaderHeight);
+        Picture(header, UpgradeLook.HeaderSprite, UpgradeLook.Header, catchesPointer: false);
+        var side = UpgradeLook.CloseSize + 40f;
+        Label(Fill(header, "Title", side, 0f, side, 0f), Localization.Get(titleTerm), UIStyle.TitleSize, UpgradeLook.HeaderText);
+
+        var closeRect = Node(header, CloseButtonName, TopRight, new Vector2(-20f, (UpgradeLook.HeaderHeight - UpgradeLook.CloseSize) * 0.5f),
+            new Vector2(UpgradeLook.CloseSize, UpgradeLook.CloseSize));
+        var face = Picture(closeRect, Sprite.Circle("Close button"), UpgradeLook.Close);
+        var close = closeRect.GameObject.AddComponent<Button>();
+        close.TargetGraphic = face;
+        var bar = new Vector2(UpgradeLook.CloseSize * 0.56f, UpgradeLook.CloseSize * 0.13f);
+        TurnedBar(closeRect, "Cross", bar, 45f, Color.White);
+        TurnedBar(closeRect, "Cross", bar, -45f, Color.White);
+        root.AddComponent<CloseWindowButton>().Bind(WindowLayer.Main, close);
+    }
+
+    private static (Transform Content, GameObject Spacer) BuildList(RectTransform panel)
+    {
+        var inset = UpgradeLook.ListInset;
+        var viewport = Fill(panel, ListName, inset, UpgradeLook.HeaderHeight + inset * 0.5f, inset, inset);
+        // A clear face lets the wheel scroll over the gaps between items too.
+        Picture(viewport, null, Color.Clear);
+        viewport.GameObject.AddComponent<RectMask>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+
+        var content = GameObject.CreateUI("Content", viewport).RectTransform!;
+        content.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        content.Pivot = new Vector2(0.5f, 0f);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = UpgradeLook.ListSpacing;
+        layout.Padding = new Padding(4f, 6f, 4f, 6f);
+        layout.ControlChildWidth = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ControlChildHeight = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+
+        var spacer = GameObject.CreateUI(SpacerName, content);
+        spacer.AddComponent<LayoutElement>().PreferredHeight = UpgradeLook.SpacerHeight;
+        return (content, spacer);
+    }
+}
