@@ -7,6 +7,13 @@ namespace GameTests;
 
 public class SkillTreeWindowTests
 {
+    /// <summary>The content with a starting-coins skill of three levels, for the selection limits.</summary>
+    private static string ThreeLevelStartingCoins() => TestContent.WithConfig(c =>
+    {
+        foreach (var skill in c["SkillTreeConfig"]!["_skills"]!.AsArray())
+            if ((string)skill!["ID"]! == "StartWithCoins") skill["MaxLevel"] = 3;
+    });
+
     private static GameHarness StartWithPrices(params ulong[] prices)
     {
         var content = TestContent.WithConfig(c =>
@@ -65,7 +72,7 @@ public class SkillTreeWindowTests
     [Fact]
     public void AddAndRemoveFollowTheSelectionLimits()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(contentDir: ThreeLevelStartingCoins());
         Game.SkillTree.SkillPoints.Value = 2;
         var window = Open(game);
         var selection = Game.UI.SkillsSelection;
@@ -125,7 +132,7 @@ public class SkillTreeWindowTests
     [Fact]
     public void AReopenedWindowShowsThePendingSelectionButTheEvolveSwitchWaitsForAChange()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(contentDir: ThreeLevelStartingCoins());
         Game.SkillTree.SkillPoints.Value = 2;
         Game.SkillTree.ForceUnlockSkill(SkillID.StartWithCoins);
         var window = Open(game);

@@ -184,6 +184,7 @@ public class UpgradeWindowTests
     {
         using var game = GameHarness.Start();
         game.Frames(2);
+        Purchases.Buy(UpgradeType.SilverCoinCount); // the permission's lock wants a silver coin on the field
         Purchases.Buy(UpgradeType.HelpersCanFlipSilver);
         Soft.Value = 1_000_000;
         var window = Open(game, UpgradeWindows.HelpersWindow());
