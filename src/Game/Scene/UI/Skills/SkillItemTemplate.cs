@@ -3,6 +3,7 @@ using Core;
 using Engine;
 using UI;
 using static SkillWindowParts;
+using static UIParts;
 
 /// <summary>
 /// The items of the skill window, one per skill, stacked in the scroll content with a link from each

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using UI;
 using static SkillWindowParts;
+using static UIParts;
 
 /// <summary>
 /// The skill tree window template the HUD's button opens: the skill points and the progress to the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static UIParts;
 
 /// <summary>
 /// Builders of the skill window's pieces placed by anchor and pivot (the shared factory centres
@@ -18,53 +19,6 @@ public static class SkillWindowParts
     public static readonly Color Warning = new(0.70f, 0.20f, 0.14f);
     public static readonly Color LockedCover = new(0.18f, 0.14f, 0.10f, 0.55f);
     public static readonly Color Bubble = new(0.25f, 0.20f, 0.16f, 0.96f);
-
-    public static readonly Vector2 TopLeft = Vector2.Zero;
-    public static readonly Vector2 TopCentre = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 LeftMiddle = new(0f, 0.5f);
-    public static readonly Vector2 RightMiddle = new(1f, 0.5f);
-    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
-
-    /// <summary>An empty UI object anchored at one point of its parent, its pivot at that point unless given.</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot ?? anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    /// <summary>An empty UI object filling its parent, inset by margins.</summary>
-    public static RectTransform Fill(Transform parent, string name, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.Stretch(left, top, right, bottom);
-        return rect;
-    }
-
-    public static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = true)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = catchesPointer;
-        return image;
-    }
-
-    public static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = rect.GameObject.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = true;
-        return label;
-    }
 
     /// <summary>A button whose sprite is its whole face, so the pressed and disabled tints reach every part of it.</summary>
     public static Button Button(RectTransform rect, Sprite sprite, Color color)

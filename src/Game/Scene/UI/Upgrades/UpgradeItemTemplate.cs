@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using UI;
-using static UpgradeWindowParts;
+using static UIParts;
 
 /// <summary>
 /// The upgrade item: icon on the left, name and level in the middle, and on the right the buy button

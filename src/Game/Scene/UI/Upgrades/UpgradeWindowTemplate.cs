@@ -2,7 +2,7 @@ using System.Numerics;
 using Core;
 using Engine;
 using UI;
-using static UpgradeWindowParts;
+using static UIParts;
 
 /// <summary>
 /// An upgrades window: a rounded panel over most of the screen with a title, a close button and a

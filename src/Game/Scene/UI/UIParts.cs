@@ -1,21 +1,23 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Builders of the upgrade windows' pieces, placed by anchor and pivot (the shared factory centres everything).</summary>
-public static class UpgradeWindowParts
+/// <summary>Builders of UI pieces placed by anchor and pivot, shared by the windows (the factory centres everything).</summary>
+public static class UIParts
 {
     public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     public static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    /// <summary>An empty UI object anchored at one point of its parent, its pivot at that point.</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>An empty UI object anchored at one point of its parent, its pivot at that point unless given.</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var rect = GameObject.CreateUI(name, parent).RectTransform!;
         rect.SetAnchors(anchor, anchor);
-        rect.Pivot = anchor;
+        rect.Pivot = pivot ?? anchor;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return rect;
