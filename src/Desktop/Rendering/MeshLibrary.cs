@@ -9,11 +9,14 @@ using PrimitiveMesh = Engine.PrimitiveMesh;
 /// The unit meshes of the engine's primitive shapes, generated once after the window opens: a cube of
 /// side 1, a sphere of diameter 1, a cylinder of height 1 and diameter 1 and a plane of side 1 facing
 /// up, all centred on the origin; the capsule (diameter 1, height 2 from cap to cap) is the cylinder
-/// with a sphere on each end.
+/// with a sphere on each end; the disc (diameter 1) and the ring (outer diameter 1, inner 0.84) are
+/// flat, facing up, and drawn from their upper side only.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private const int Segments = 32;
+    private const int FlatSegments = 48;
+    private const float RingInnerDiameter = 0.84f;
     private readonly Mesh[] _owned;
     private readonly MeshPart[][] _parts;
 
@@ -23,7 +26,9 @@ internal sealed class MeshLibrary : IDisposable
         var sphere = Raylib.GenMeshSphere(0.5f, Segments / 2, Segments);
         var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, Segments);
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _owned = [cube, sphere, cylinder, plane];
+        var disc = FlatRing(0f);
+        var ring = FlatRing(RingInnerDiameter * 0.5f);
+        _owned = [cube, sphere, cylinder, plane, disc, ring];
 
         var centredCylinder = Centred(cylinder);
         _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
@@ -31,6 +36,9 @@ internal sealed class MeshLibrary : IDisposable
         _parts[(int)PrimitiveMesh.Sphere] = [Centred(sphere)];
         _parts[(int)PrimitiveMesh.Cylinder] = [centredCylinder];
         _parts[(int)PrimitiveMesh.Plane] = [Centred(plane)];
+        // Built around the origin already: centring on the bounds would not move them.
+        _parts[(int)PrimitiveMesh.Disc] = [new MeshPart(disc, Matrix4x4.Identity)];
+        _parts[(int)PrimitiveMesh.Ring] = [new MeshPart(ring, Matrix4x4.Identity)];
         _parts[(int)PrimitiveMesh.Capsule] =
         [
             centredCylinder,
@@ -44,6 +52,51 @@ internal sealed class MeshLibrary : IDisposable
     {
         var index = (int)mesh;
         return index >= 0 && index < _parts.Length && _parts[index] is { } parts ? parts : _parts[(int)PrimitiveMesh.Cube];
+    }
+
+    /// <summary>
+    /// A flat annulus in the x-z plane, outer radius 0.5, facing up (counter-clockwise seen from above);
+    /// an inner radius of 0 makes a disc, whose inner vertices all sit at the centre.
+    /// </summary>
+    private static Mesh FlatRing(float innerRadius)
+    {
+        var mesh = new Mesh(FlatSegments * 2, FlatSegments * 2);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < FlatSegments; i++)
+        {
+            // Angles run from +x toward -z, which winds the triangles to face +y.
+            var angle = i * MathF.Tau / FlatSegments;
+            var direction = new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle));
+            vertices[2 * i] = direction * 0.5f;
+            vertices[2 * i + 1] = direction * innerRadius;
+            normals[2 * i] = Vector3.UnitY;
+            normals[2 * i + 1] = Vector3.UnitY;
+            uvs[2 * i] = new Vector2(0.5f + direction.X * 0.5f, 0.5f + direction.Z * 0.5f);
+            uvs[2 * i + 1] = new Vector2(0.5f + direction.X * innerRadius, 0.5f + direction.Z * innerRadius);
+        }
+        for (var i = 0; i < FlatSegments; i++)
+        {
+            var outer = (ushort)(2 * i);
+            var inner = (ushort)(2 * i + 1);
+            var nextOuter = (ushort)(2 * ((i + 1) % FlatSegments));
+            var nextInner = (ushort)(nextOuter + 1);
+            var t = 6 * i;
+            indices[t] = inner;
+            indices[t + 1] = outer;
+            indices[t + 2] = nextOuter;
+            indices[t + 3] = inner;
+            indices[t + 4] = nextOuter;
+            indices[t + 5] = nextInner;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     // Raylib builds some shapes off-centre (the cylinder stands on y = 0), so centre each on its bounds.

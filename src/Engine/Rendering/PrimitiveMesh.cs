@@ -10,4 +10,8 @@ public enum PrimitiveMesh
     Capsule,
     /// <summary>A flat square of side 1 facing up.</summary>
     Plane,
+    /// <summary>A flat disc of diameter 1 facing up.</summary>
+    Disc,
+    /// <summary>A flat ring facing up: outer diameter 1, inner diameter 0.84.</summary>
+    Ring,
 }

@@ -89,6 +89,7 @@ public static class GameSceneBuilder
         flipAllOrigin.Transform.SetParent(field.Transform, false);
         flipAllOrigin.Transform.LocalPosition = new Vector3(0f, 0f, -FieldHalfSize.Y);
         flipAllOrigin.AddComponent<WaveAbilitySpawnPosition>();
+        FieldViews.AddFieldViews(field.Transform);
     }
 
     private static void BuildPopulations(Transform coins)

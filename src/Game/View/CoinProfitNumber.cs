@@ -1,0 +1,44 @@
+using System.Globalization;
+using Core;
+using Engine;
+
+namespace View
+{
+    /// <summary>Pops up the payout over the coin at each landing on its profit side, in plain digits.</summary>
+    public sealed class CoinProfitNumber : ScriptBehaviour
+    {
+        public const string DefaultFormat = "{0}<color=#FEA900>$</color>";
+
+        private Coin? _coin;
+        private Transform? _spawnTransform;
+        private string _format = DefaultFormat;
+
+        /// <summary>Where the popups come from; the game's shared overlay unless set.</summary>
+        public FloatingNumberPool? NumberPrefab { get; set; }
+
+        public void Bind(Coin coin, Transform spawnTransform, string format = DefaultFormat)
+        {
+            _coin = coin;
+            _spawnTransform = spawnTransform;
+            _format = format;
+        }
+
+        protected override void OnEnable()
+        {
+            if (_coin is not null) _coin.FlipEnded += OnFlipEnded;
+        }
+
+        protected override void OnDisable()
+        {
+            if (_coin is not null) _coin.FlipEnded -= OnFlipEnded;
+        }
+
+        private void OnFlipEnded(Coin sender, Coin.FlipSource flipSource)
+        {
+            if (sender.Side.Value != CoinSide.Profit || _spawnTransform is null) return;
+            var text = string.Format(CultureInfo.InvariantCulture, _format, sender.ResultProfit);
+            var pool = IsAlive(NumberPrefab) ? NumberPrefab! : FloatingNumberPool.Shared;
+            pool.Spawn(_spawnTransform.Position, text);
+        }
+    }
+}
