@@ -31,6 +31,22 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The same lighting for many copies of one mesh in one draw: each copy brings its own model matrix.
+    private const string InstancedVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string FragmentSource =
         """
         #version 330
@@ -56,6 +72,9 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The instanced variant, when the driver compiled it.</summary>
+    public Shader? Instanced { get; private init; }
+
     /// <summary>False when the driver refused our shader and Raylib's unlit one stands in.</summary>
     public bool IsLit { get; }
 
@@ -76,11 +95,29 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), LightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), AmbientColor, ShaderUniformDataType.Vec3);
-        return new LitShader(shader, isLit: true);
+        return new LitShader(shader, isLit: true) { Instanced = LoadInstanced() };
+    }
+
+    private static unsafe Shader? LoadInstanced()
+    {
+        var shader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The instanced lit shader did not compile; shapes are drawn one by one.");
+            return null;
+        }
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), AmbientColor, ShaderUniformDataType.Vec3);
+        return shader;
     }
 
     public void Dispose()
     {
         if (IsLit) Raylib.UnloadShader(Shader);
+        if (Instanced is { } instanced) Raylib.UnloadShader(instanced);
     }
 }

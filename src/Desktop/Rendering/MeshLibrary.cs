@@ -14,8 +14,8 @@ using PrimitiveMesh = Engine.PrimitiveMesh;
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private const int Segments = 32;
-    private const int FlatSegments = 48;
+    private const int Segments = 10;
+    private const int FlatSegments = 16;
     private const float RingInnerDiameter = 0.84f;
     private readonly Mesh[] _owned;
     private readonly MeshPart[][] _parts;
@@ -23,7 +23,7 @@ internal sealed class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, Segments / 2, Segments);
+        var sphere = Raylib.GenMeshSphere(0.5f, 5, Segments);
         var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, Segments);
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = FlatRing(0f);

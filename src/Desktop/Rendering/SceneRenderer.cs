@@ -16,12 +16,20 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
     private readonly MeshLibrary _meshes;
     private readonly SceneDrawList _drawList = new();
     private readonly Material _material;
+    private readonly Material? _instancedMaterial;
+    private readonly InstanceBatches _batches = new();
 
     public SceneRenderer(MeshLibrary meshes, LitShader shader)
     {
         _meshes = meshes;
         _material = Raylib.LoadMaterialDefault();
         if (shader.IsLit) _material.Shader = shader.Shader;
+        if (shader.Instanced is { } instanced)
+        {
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = instanced;
+            _instancedMaterial = material;
+        }
     }
 
     public void Draw()
@@ -43,7 +51,8 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         var near = Math.Max(MinimumNearClip, camera.NearClip);
         Rlgl.SetClipPlanes(near, Math.Max(near * 2f, camera.FarClip));
         Raylib.BeginMode3D(ToRaylibCamera(camera, position, forward, transform.Up));
-        DrawAll(_drawList.Opaque);
+        if (_instancedMaterial is { } instancedMaterial) DrawBatched(_drawList.Opaque, instancedMaterial);
+        else DrawAll(_drawList.Opaque);
         if (_drawList.Transparent.Count > 0)
         {
             // See-through shapes test against the depth of solid ones but do not hide each other.
@@ -74,9 +83,29 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         }
     }
 
+    private void DrawBatched(IReadOnlyList<DrawItem> items, Material material)
+    {
+        _batches.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var parts = _meshes.PartsOf(item.Mesh);
+            for (var p = 0; p < parts.Length; p++) _batches.Add((int)item.Mesh, p, parts[p], item.Color, item.World);
+        }
+        var batches = _batches.Used;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(batch.Color);
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(batch.Part.Mesh, material, transforms, batch.Count);
+        }
+    }
+
     public void Dispose()
     {
-        // The shader belongs to LitShader and the meshes to MeshLibrary: free only the map array.
+        // The shaders belong to LitShader and the meshes to MeshLibrary: free only the map arrays.
         Raylib.MemFree(_material.Maps);
+        if (_instancedMaterial is { } instanced) Raylib.MemFree(instanced.Maps);
     }
 }
