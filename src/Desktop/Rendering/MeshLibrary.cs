@@ -14,7 +14,9 @@ using PrimitiveMesh = Engine.PrimitiveMesh;
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private const int Segments = 10;
+    // Few facets: under software GL the vertex count sets the frame time. Coins are cylinders and keep more.
+    private const int Segments = 8;
+    private const int CylinderSegments = 10;
     private const int FlatSegments = 16;
     private const float RingInnerDiameter = 0.84f;
     private readonly Mesh[] _owned;
@@ -23,12 +25,14 @@ internal sealed class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, 5, Segments);
-        var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, Segments);
+        var sphere = Raylib.GenMeshSphere(0.5f, 4, Segments);
+        var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments);
+        // Capsules are the stickmen's thin limbs: the fewest facets that still read as round.
+        var limb = Raylib.GenMeshCylinder(0.5f, 1f, Segments);
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = FlatRing(0f);
         var ring = FlatRing(RingInnerDiameter * 0.5f);
-        _owned = [cube, sphere, cylinder, plane, disc, ring];
+        _owned = [cube, sphere, cylinder, limb, plane, disc, ring];
 
         var centredCylinder = Centred(cylinder);
         _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
@@ -41,7 +45,7 @@ internal sealed class MeshLibrary : IDisposable
         _parts[(int)PrimitiveMesh.Ring] = [new MeshPart(ring, Matrix4x4.Identity)];
         _parts[(int)PrimitiveMesh.Capsule] =
         [
-            centredCylinder,
+            Centred(limb),
             Offset(Centred(sphere), new Vector3(0f, 0.5f, 0f)),
             Offset(Centred(sphere), new Vector3(0f, -0.5f, 0f)),
         ];
