@@ -45,8 +45,11 @@ public static class FieldViews
         var dressing = Child(field, "Dressing", Vector3.Zero);
         AddStripes(dressing, half);
         AddBorder(dressing, half);
-        for (var i = 0; i < Tufts.Length; i++) AddTuft(dressing, new Vector3(Tufts[i].X * half.X, 0f, Tufts[i].Y * half.Y), i);
-        foreach (var (at, petals) in Flowers) AddFlower(dressing, new Vector3(at.X * half.X, 0f, at.Y * half.Y), petals);
+        // Grass and flowers are the first to go in low quality.
+        var details = Child(dressing, "Details", Vector3.Zero);
+        for (var i = 0; i < Tufts.Length; i++) AddTuft(details, new Vector3(Tufts[i].X * half.X, 0f, Tufts[i].Y * half.Y), i);
+        foreach (var (at, petals) in Flowers) AddFlower(details, new Vector3(at.X * half.X, 0f, at.Y * half.Y), petals);
+        dressing.GameObject.AddComponent<UI.QualityObject>().Bind(details.GameObject);
         AddSweep(field, half);
     }
 

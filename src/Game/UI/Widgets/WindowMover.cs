@@ -12,6 +12,7 @@ namespace UI
         private bool _isDragging;
         private Vector2 _pointerOffset;
         private Rect _moveBorderRect;
+        private bool _borderTaken;
 
         public bool HaveBorder => _moveBorder is not null;
 
@@ -26,9 +27,7 @@ namespace UI
 
         protected override void Awake()
         {
-            if (_target is null) return;
-            if (HaveBorder) _moveBorderRect = _moveBorder!.GetScreenRect();
-            _target.Pivot = new Vector2(0.5f, 0.5f);
+            if (_target is not null) _target.Pivot = new Vector2(0.5f, 0.5f);
         }
 
         protected override void OnEnable()
@@ -49,6 +48,12 @@ namespace UI
         public void OnPointerDown(PointerEventData eventData)
         {
             if (_target is null) return;
+            // Taken once, at the first press: by then the layout has placed the border.
+            if (HaveBorder && !_borderTaken)
+            {
+                _moveBorderRect = _moveBorder!.GetScreenRect();
+                _borderTaken = true;
+            }
             _isDragging = true;
             _pointerOffset = eventData.Position - PivotOnScreen(_target);
         }
