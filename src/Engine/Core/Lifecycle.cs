@@ -4,6 +4,19 @@ namespace Engine;
 internal sealed class Lifecycle(EngineRuntime runtime)
 {
     private long _sequence;
+    private ScriptBehaviour[] _startBatch = new ScriptBehaviour[16];
+
+    /// <summary>Execution order first, then creation.</summary>
+    private sealed class StartOrder : IComparer<ScriptBehaviour>
+    {
+        public static readonly StartOrder Instance = new();
+
+        public int Compare(ScriptBehaviour? a, ScriptBehaviour? b)
+        {
+            var byOrder = a!.Info!.Order.CompareTo(b!.Info!.Order);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
 
     public ScriptList Updates { get; } = new();
     public ScriptList LateUpdates { get; } = new();
@@ -92,15 +105,15 @@ internal sealed class Lifecycle(EngineRuntime runtime)
     public void RunPendingStarts()
     {
         if (PendingStart.Count == 0) return;
-        var batch = PendingStart.ToArray();
+        var count = PendingStart.Count;
+        if (_startBatch.Length < count) _startBatch = new ScriptBehaviour[Math.Max(count, _startBatch.Length * 2)];
+        PendingStart.CopyTo(_startBatch);
         PendingStart.Clear();
-        Array.Sort(batch, static (a, b) =>
+        Array.Sort(_startBatch, 0, count, StartOrder.Instance);
+        for (var i = 0; i < count; i++)
         {
-            var byOrder = a.Info!.Order.CompareTo(b.Info!.Order);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
-        foreach (var script in batch)
-        {
+            var script = _startBatch[i];
+            _startBatch[i] = null!;
             if (script.Started || !script.IsActiveAndEnabled) continue;
             script.Started = true;
             Call(script, static s => s.Start(), "Start");

@@ -64,8 +64,11 @@ namespace Core
             var canSilver = Shop.GetUpgrade(UpgradeType.HelpersCanFlipSilver).Level.Value != 0;
             var canGold = Shop.GetUpgrade(UpgradeType.HelpersCanFlipGold).Level.Value != 0;
             _candidates.Clear();
-            foreach (var coin in Instances<Coin>())
+            var coins = Instances<Coin>();
+            // By index: a foreach over the read-only view would box its enumerator on every tick.
+            for (var i = 0; i < coins.Count; i++)
             {
+                var coin = coins[i];
                 if (coin.IsFlipping || coin.GetComponent<CoinToFlip>() is not null || !Contains(allowed, coin.Type)) continue;
                 if (coin.Type == CoinType.Silver && !canSilver) continue;
                 if (coin.Type == CoinType.Gold && !canGold) continue;
