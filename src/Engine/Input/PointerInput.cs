@@ -19,6 +19,7 @@ public sealed class PointerInput : IFrameSystem
     private readonly List<IScrollHandler> _scrollHandlers = new();
     private readonly List<IPointerRouter> _routers = new();
     private GameObject? _pressed;
+    private GameObject? _pressedClick;
     private readonly PointerEventData _data = new();
 
     /// <summary>Where the pointer is now, in pixels from the top left.</summary>
@@ -73,7 +74,9 @@ public sealed class PointerInput : IFrameSystem
         _data.PressPosition = position;
         var target = Pick(position, out var world);
         _data.WorldPosition = world;
-        _pressed = HandlerObject<IPointerDownHandler>(target, _downHandlers) ?? HandlerObject<IPointerClickHandler>(target, _clickHandlers) ?? target;
+        // The click target is looked up on its own: it may sit above the object that takes the press.
+        _pressedClick = HandlerObject<IPointerClickHandler>(target, _clickHandlers);
+        _pressed = HandlerObject<IPointerDownHandler>(target, _downHandlers) ?? _pressedClick ?? target;
         if (_pressed is null) return;
         Deliver(_pressed, _downHandlers, static (h, d) => h.OnPointerDown(d));
     }
@@ -81,13 +84,15 @@ public sealed class PointerInput : IFrameSystem
     private void Release(Vector2 position)
     {
         var pressed = _pressed;
+        var pressedClick = _pressedClick;
         _pressed = null;
+        _pressedClick = null;
         if (!EngineObject.IsAlive(pressed)) return;
         Deliver(pressed!, _upHandlers, static (h, d) => h.OnPointerUp(d));
         var target = Pick(position, out var world);
         _data.WorldPosition = world;
         var clicked = HandlerObject<IPointerClickHandler>(target, _clickHandlers);
-        if (clicked is not null && clicked == pressed) Deliver(clicked, _clickHandlers, static (h, d) => h.OnPointerClick(d));
+        if (clicked is not null && clicked == pressedClick) Deliver(clicked, _clickHandlers, static (h, d) => h.OnPointerClick(d));
     }
 
     private void Wheel(Vector2 position, float delta)

@@ -17,7 +17,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public override float BoundingRadius => MathF.Max(Height * 0.5f * MathF.Abs(Transform.LossyScale.Y), WorldRadius);
+    // The end spheres' centres scale with y, their radius across: under a wide scale the caps reach past half the height.
+    public override float BoundingRadius => MathF.Max(0f, Height * 0.5f - Radius) * MathF.Abs(Transform.LossyScale.Y) + WorldRadius;
 
     /// <summary>The two centres of the end spheres in world space.</summary>
     public (Vector3 A, Vector3 B) Segment

@@ -61,23 +61,28 @@ public sealed class PhysicsWorld : IFrameSystem
         return found;
     }
 
+    // Indexed loops: a foreach over the read-only list interfaces boxes an enumerator per object per step.
     private void Gather()
     {
         _colliders.Clear();
         _bodies.Clear();
-        foreach (var root in EngineRuntime.Current.Scene.Roots) Gather(root);
+        var roots = EngineRuntime.Current.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Gather(roots[i]);
     }
 
     private void Gather(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyedNow) return;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyedNow) continue;
             if (component is Collider { Enabled: true } collider) _colliders.Add(collider);
             else if (component is Rigidbody body) _bodies.Add(body);
         }
-        foreach (var child in go.Transform.Children) Gather(child.GameObject);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Gather(children[i].GameObject);
     }
 
     private void MoveBodies(float dt)
@@ -140,9 +145,8 @@ public sealed class PhysicsWorld : IFrameSystem
         _exits.Clear();
         foreach (var pair in _previous)
             if (!_current.Contains(pair)) _exits.Add(pair);
-        foreach (var pair in _exits)
-            if (EngineObject.IsAlive(pair.Item1) && EngineObject.IsAlive(pair.Item2))
-                Send(pair, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
+        // A side that was destroyed hears nothing; the survivor still learns that the overlap ended.
+        foreach (var pair in _exits) Send(pair, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
     }
 
     private void Send((Collider A, Collider B) pair, Action<ScriptBehaviour, Collider> step, string name)
@@ -153,7 +157,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void SendTo(Collider self, Collider other, Action<ScriptBehaviour, Collider> step, string name)
     {
-        if (!EngineObject.IsAlive(self)) return;
+        // A destroyed collider on a surviving object still lets that object's scripts hear the exit.
+        if (!EngineObject.IsAlive(self.GameObject)) return;
         _scripts.Clear();
         self.GameObject.GetComponents(_scripts);
         var body = self.AttachedRigidbody;
