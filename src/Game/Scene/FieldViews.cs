@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static SceneParts;
 using View;
 
 /// <summary>
@@ -137,23 +138,5 @@ public static class FieldViews
         view.Tint = SweepTint;
         view.Bind(renderer, start, end);
         sweep.SetActive(true);
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child.Transform;
-    }
-
-    private static Renderer Shape(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = Child(parent, name, position);
-        part.LocalScale = scale;
-        var renderer = part.GameObject.AddComponent<Renderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return renderer;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core;
 using Engine;
+using static SceneParts;
 using View;
 
 /// <summary>
@@ -33,9 +34,9 @@ public static class HelperTemplate
         var rightLeg = Limb(rig, "Right leg", new Vector3(0.09f, HipHeight, 0f), HipHeight, 0.1f);
         var leftArm = Limb(rig, "Left arm", new Vector3(-0.2f, ShoulderHeight, 0f), 0.42f, 0.08f);
         var rightArm = Limb(rig, "Right arm", new Vector3(0.2f, ShoulderHeight, 0f), 0.42f, 0.08f);
-        var head = Part(rig, "Head", PrimitiveMesh.Sphere, new Vector3(0f, HeadHeight, 0f), new Vector3(HeadSize), Skin);
-        Part(rig, "Left eye", PrimitiveMesh.Sphere, new Vector3(-0.065f, HeadHeight + 0.03f, HeadSize * 0.45f), new Vector3(0.055f), Eyes);
-        Part(rig, "Right eye", PrimitiveMesh.Sphere, new Vector3(0.065f, HeadHeight + 0.03f, HeadSize * 0.45f), new Vector3(0.055f), Eyes);
+        var head = Shape(rig, "Head", PrimitiveMesh.Sphere, new Vector3(0f, HeadHeight, 0f), new Vector3(HeadSize), Skin);
+        Shape(rig, "Left eye", PrimitiveMesh.Sphere, new Vector3(-0.065f, HeadHeight + 0.03f, HeadSize * 0.45f), new Vector3(0.055f), Eyes);
+        Shape(rig, "Right eye", PrimitiveMesh.Sphere, new Vector3(0.065f, HeadHeight + 0.03f, HeadSize * 0.45f), new Vector3(0.055f), Eyes);
         var looks = BuildLooks(rig);
 
         var agent = root.AddComponent<NavMeshAgent>();
@@ -49,9 +50,9 @@ public static class HelperTemplate
         sleep.Bind(flip);
 
         var button = Child(root.Transform, "Wake button", new Vector3(0f, 1.15f, 0f)).GameObject;
-        Part(button.Transform, "Bubble", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.62f), Bubble);
-        Part(button.Transform, "Bubble tail", PrimitiveMesh.Sphere, new Vector3(0.12f, -0.36f, 0f), new Vector3(0.14f), Bubble);
-        Part(button.Transform, "Bubble tail tip", PrimitiveMesh.Sphere, new Vector3(0.2f, -0.5f, 0f), new Vector3(0.08f), Bubble);
+        Shape(button.Transform, "Bubble", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.62f), Bubble);
+        Shape(button.Transform, "Bubble tail", PrimitiveMesh.Sphere, new Vector3(0.12f, -0.36f, 0f), new Vector3(0.14f), Bubble);
+        Shape(button.Transform, "Bubble tail tip", PrimitiveMesh.Sphere, new Vector3(0.2f, -0.5f, 0f), new Vector3(0.08f), Bubble);
         var marks = BuildSleepMarks(button.Transform);
         var buttonCollider = button.AddComponent<SphereCollider>();
         buttonCollider.Radius = 0.36f;
@@ -88,7 +89,7 @@ public static class HelperTemplate
         var look = new GameObject(name);
         look.Transform.SetParent(rig, false);
         // A capsule of y-scale 0.2 is 0.4 tall: hips to shoulders.
-        Part(look.Transform, "Shirt", PrimitiveMesh.Capsule, new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.2f, 0.22f), shirt);
+        Shape(look.Transform, "Shirt", PrimitiveMesh.Capsule, new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.2f, 0.22f), shirt);
         addHat(Child(look.Transform, "Hat", new Vector3(0f, HeadHeight, 0f)));
         look.SetActive(false);
         return look;
@@ -96,36 +97,36 @@ public static class HelperTemplate
 
     private static void Cap(Transform hat, Color color)
     {
-        Part(hat, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(HeadSize * 1.04f, HeadSize * 0.62f, HeadSize * 1.04f), color);
-        Part(hat, "Visor", PrimitiveMesh.Cube, new Vector3(0f, 0.1f, HeadSize * 0.55f), new Vector3(0.24f, 0.03f, 0.16f), color);
+        Shape(hat, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(HeadSize * 1.04f, HeadSize * 0.62f, HeadSize * 1.04f), color);
+        Shape(hat, "Visor", PrimitiveMesh.Cube, new Vector3(0f, 0.1f, HeadSize * 0.55f), new Vector3(0.24f, 0.03f, 0.16f), color);
     }
 
     private static void StrawHat(Transform hat)
     {
         var straw = new Color(0.93f, 0.82f, 0.5f);
-        Part(hat, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.5f, 0.03f, 0.5f), straw);
-        Part(hat, "Crown", PrimitiveMesh.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.3f, 0.14f, 0.3f), straw);
-        Part(hat, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.31f, 0.04f, 0.31f), new Color(0.8f, 0.2f, 0.2f));
+        Shape(hat, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.5f, 0.03f, 0.5f), straw);
+        Shape(hat, "Crown", PrimitiveMesh.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(0.3f, 0.14f, 0.3f), straw);
+        Shape(hat, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.31f, 0.04f, 0.31f), new Color(0.8f, 0.2f, 0.2f));
     }
 
     private static void TopHat(Transform hat)
     {
         var black = new Color(0.12f, 0.12f, 0.14f);
-        Part(hat, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.46f, 0.03f, 0.46f), black);
-        Part(hat, "Crown", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.28f, 0.3f, 0.28f), black);
-        Part(hat, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.29f, 0.05f, 0.29f), new Color(0.75f, 0.15f, 0.2f));
+        Shape(hat, "Brim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.46f, 0.03f, 0.46f), black);
+        Shape(hat, "Crown", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.28f, 0.3f, 0.28f), black);
+        Shape(hat, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.29f, 0.05f, 0.29f), new Color(0.75f, 0.15f, 0.2f));
     }
 
     private static void Beanie(Transform hat, Color color)
     {
-        Part(hat, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 0.11f, 0f), new Vector3(HeadSize * 1.06f, HeadSize * 0.75f, HeadSize * 1.06f), color);
-        Part(hat, "Pompom", PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.11f), Color.White);
+        Shape(hat, "Crown", PrimitiveMesh.Sphere, new Vector3(0f, 0.11f, 0f), new Vector3(HeadSize * 1.06f, HeadSize * 0.75f, HeadSize * 1.06f), color);
+        Shape(hat, "Pompom", PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.11f), Color.White);
     }
 
     private static void Hair(Transform hat, Color color)
     {
-        Part(hat, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, 0.06f, -0.03f), new Vector3(HeadSize * 1.06f, HeadSize * 0.7f, HeadSize * 1.04f), color);
-        Part(hat, "Tuft", PrimitiveMesh.Sphere, new Vector3(0.04f, 0.17f, 0.05f), new Vector3(0.1f, 0.08f, 0.12f), color);
+        Shape(hat, "Hair", PrimitiveMesh.Sphere, new Vector3(0f, 0.06f, -0.03f), new Vector3(HeadSize * 1.06f, HeadSize * 0.7f, HeadSize * 1.04f), color);
+        Shape(hat, "Tuft", PrimitiveMesh.Sphere, new Vector3(0.04f, 0.17f, 0.05f), new Vector3(0.1f, 0.08f, 0.12f), color);
     }
 
     /// <summary>
@@ -147,9 +148,9 @@ public static class HelperTemplate
     {
         var bar = MathF.Max(0.035f, size * 0.2f);
         var letter = Child(parent, "Z", centre);
-        Part(letter, "Top", PrimitiveMesh.Cube, new Vector3(0f, size * 0.5f, 0f), new Vector3(size, bar, 0.02f), SleepMark);
-        Part(letter, "Bottom", PrimitiveMesh.Cube, new Vector3(0f, -size * 0.5f, 0f), new Vector3(size, bar, 0.02f), SleepMark);
-        var diagonal = Part(letter, "Slash", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(size * 1.35f, bar, 0.02f), SleepMark);
+        Shape(letter, "Top", PrimitiveMesh.Cube, new Vector3(0f, size * 0.5f, 0f), new Vector3(size, bar, 0.02f), SleepMark);
+        Shape(letter, "Bottom", PrimitiveMesh.Cube, new Vector3(0f, -size * 0.5f, 0f), new Vector3(size, bar, 0.02f), SleepMark);
+        var diagonal = Shape(letter, "Slash", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(size * 1.35f, bar, 0.02f), SleepMark);
         diagonal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
     }
 
@@ -158,25 +159,7 @@ public static class HelperTemplate
     {
         var pivot = Child(rig, name, joint);
         // A capsule of y-scale s is 2s long from cap to cap.
-        Part(pivot, "Stick", PrimitiveMesh.Capsule, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness), Limbs);
+        Shape(pivot, "Stick", PrimitiveMesh.Capsule, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness), Limbs);
         return pivot;
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child.Transform;
-    }
-
-    private static Renderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = Child(parent, name, position);
-        part.LocalScale = scale;
-        var renderer = part.GameObject.AddComponent<Renderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return renderer;
     }
 }
