@@ -30,11 +30,7 @@ public sealed class PointerInput : IFrameSystem
 
     public static PointerInput Install(EngineRuntime runtime)
     {
-        var existing = runtime.GetSystem<PointerInput>();
-        if (existing is not null) return existing;
-        var input = new PointerInput();
-        runtime.AddSystem(FrameStage.Input, input);
-        return input;
+        return runtime.GetOrAddSystem(FrameStage.Input, static () => new PointerInput());
     }
 
     /// <summary>Adds a router asked first (the UI, which lies over the scene).</summary>

@@ -26,11 +26,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Adds the physics step to a runtime.</summary>
     public static PhysicsWorld Install(EngineRuntime runtime)
     {
-        var existing = runtime.GetSystem<PhysicsWorld>();
-        if (existing is not null) return existing;
-        var world = new PhysicsWorld();
-        runtime.AddSystem(FrameStage.Physics, world);
-        return world;
+        return runtime.GetOrAddSystem(FrameStage.Physics, static () => new PhysicsWorld());
     }
 
     public void Tick()

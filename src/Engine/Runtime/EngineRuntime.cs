@@ -67,6 +67,16 @@ public sealed class EngineRuntime
 
     public void RemoveSystem(FrameStage stage, IFrameSystem system) => _systems[stage].Remove(system);
 
+    /// <summary>The system of that type, made and added at the stage when the runtime has none yet.</summary>
+    public T GetOrAddSystem<T>(FrameStage stage, Func<T> create) where T : class, IFrameSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing is not null) return existing;
+        var system = create();
+        AddSystem(stage, system);
+        return system;
+    }
+
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var list in _systems.Values)

@@ -38,11 +38,7 @@ public sealed class TweenRunner : IFrameSystem
     public static TweenRunner Install(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var existing = runtime.GetSystem<TweenRunner>();
-        if (existing is not null) return existing;
-        var runner = new TweenRunner(runtime.TimeState);
-        runtime.AddSystem(FrameStage.Tweens, runner);
-        return runner;
+        return runtime.GetOrAddSystem(FrameStage.Tweens, () => new TweenRunner(runtime.TimeState));
     }
 
     internal void Add(Tween tween) => _tweens.Add(tween);
