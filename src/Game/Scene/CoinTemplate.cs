@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core;
 using Engine;
+using static SceneParts;
 using View;
 
 /// <summary>
@@ -146,22 +147,4 @@ public static class CoinTemplate
     }
 
     private static Color Darker(Color color) => new(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, color.A);
-
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent, false);
-        child.Transform.LocalPosition = localPosition;
-        return child.Transform;
-    }
-
-    private static Renderer Shape(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, Color color)
-    {
-        var part = Child(parent, name, localPosition);
-        part.LocalScale = scale;
-        var renderer = part.GameObject.AddComponent<Renderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return renderer;
-    }
 }
