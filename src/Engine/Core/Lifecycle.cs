@@ -11,6 +11,9 @@ internal sealed class Lifecycle(EngineRuntime runtime)
     {
         public static readonly StartOrder Instance = new();
 
+        /// <summary>Cached, so sorting a span creates no delegate per call.</summary>
+        public static readonly Comparison<ScriptBehaviour> Comparison = Instance.Compare;
+
         public int Compare(ScriptBehaviour? a, ScriptBehaviour? b)
         {
             var byOrder = a!.Info!.Order.CompareTo(b!.Info!.Order);
@@ -109,7 +112,7 @@ internal sealed class Lifecycle(EngineRuntime runtime)
         if (_startBatch.Length < count) _startBatch = new ScriptBehaviour[Math.Max(count, _startBatch.Length * 2)];
         PendingStart.CopyTo(_startBatch);
         PendingStart.Clear();
-        Array.Sort(_startBatch, 0, count, StartOrder.Instance);
+        _startBatch.AsSpan(0, count).Sort(StartOrder.Comparison);
         for (var i = 0; i < count; i++)
         {
             var script = _startBatch[i];
