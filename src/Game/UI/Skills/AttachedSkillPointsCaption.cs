@@ -5,13 +5,12 @@ using Engine;
 namespace UI
 {
     /// <summary>Shows how many points are attached to the item's skill; its linked objects show only while some are.</summary>
-    public sealed class AttachedSkillPointsCaption : GameBehaviour
+    public sealed class AttachedSkillPointsCaption : SkillsSelectionListener
     {
         private SkillIDContainer? _skillIDContainer;
         private Text? _caption;
         private string _format = "+{0}";
         private GameObject[] _linkedObjects = [];
-        private SkillsSelection? _selection;
 
         public void Bind(SkillIDContainer skillIDContainer, Text caption, string? format = null, params GameObject[] linkedObjects)
         {
@@ -21,22 +20,7 @@ namespace UI
             _linkedObjects = linkedObjects;
         }
 
-        protected override void OnEnable()
-        {
-            _selection = UI.SkillsSelection;
-            _selection.Changed += OnSelectionChanged;
-            Refresh();
-        }
-
-        protected override void OnDisable()
-        {
-            if (_selection is not null) _selection.Changed -= OnSelectionChanged;
-            _selection = null;
-        }
-
-        private void OnSelectionChanged(SkillsSelection sender) => Refresh();
-
-        private void Refresh()
+        protected override void Refresh(SkillsSelection selection)
         {
             if (_skillIDContainer is null) return;
             var attached = SkillCounts.Selected(_skillIDContainer.SkillID);

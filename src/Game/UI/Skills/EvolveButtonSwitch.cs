@@ -6,11 +6,10 @@ namespace UI
     /// Shows the evolve button once a point is attached, and the other object while none is. It acts on
     /// selection changes only, so a reopened window keeps the template's state until the next change.
     /// </summary>
-    public sealed class EvolveButtonSwitch : GameBehaviour
+    public sealed class EvolveButtonSwitch : SkillsSelectionListener
     {
         private GameObject? _evolveButtonRoot;
         private GameObject? _noItemsObject;
-        private SkillsSelection? _selection;
 
         public void Bind(GameObject? evolveButtonRoot, GameObject? noItemsObject)
         {
@@ -18,19 +17,9 @@ namespace UI
             _noItemsObject = noItemsObject;
         }
 
-        protected override void OnEnable()
-        {
-            _selection = UI.SkillsSelection;
-            _selection.Changed += OnSelectionChanged;
-        }
+        protected override bool RefreshOnEnable => false;
 
-        protected override void OnDisable()
-        {
-            if (_selection is not null) _selection.Changed -= OnSelectionChanged;
-            _selection = null;
-        }
-
-        private void OnSelectionChanged(SkillsSelection sender)
+        protected override void Refresh(SkillsSelection sender)
         {
             var any = sender.SelectedSkills.Count > 0;
             if (IsAlive(_evolveButtonRoot)) _evolveButtonRoot!.SetActive(any);

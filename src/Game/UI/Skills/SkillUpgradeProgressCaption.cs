@@ -5,12 +5,11 @@ using Engine;
 namespace UI
 {
     /// <summary>Shows the level the item's skill would reach with the attached points, against its maximum.</summary>
-    public sealed class SkillUpgradeProgressCaption : GameBehaviour
+    public sealed class SkillUpgradeProgressCaption : SkillsSelectionListener
     {
         private SkillIDContainer? _skillIDContainer;
         private Text? _caption;
         private string _format = "{0}/{1}";
-        private SkillsSelection? _selection;
 
         public void Bind(SkillIDContainer skillIDContainer, Text caption, string? format = null)
         {
@@ -19,22 +18,7 @@ namespace UI
             if (format is not null) _format = format;
         }
 
-        protected override void OnEnable()
-        {
-            _selection = UI.SkillsSelection;
-            _selection.Changed += OnSelectionChanged;
-            Refresh();
-        }
-
-        protected override void OnDisable()
-        {
-            if (_selection is not null) _selection.Changed -= OnSelectionChanged;
-            _selection = null;
-        }
-
-        private void OnSelectionChanged(SkillsSelection sender) => Refresh();
-
-        private void Refresh()
+        protected override void Refresh(SkillsSelection selection)
         {
             if (_skillIDContainer is null || _caption is null) return;
             var id = _skillIDContainer.SkillID;

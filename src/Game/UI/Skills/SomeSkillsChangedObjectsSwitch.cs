@@ -3,11 +3,10 @@ using Engine;
 namespace UI
 {
     /// <summary>Shows one group of objects while some point is attached and another while none is; acts on selection changes only.</summary>
-    public sealed class SomeSkillsChangedObjectsSwitch : GameBehaviour
+    public sealed class SomeSkillsChangedObjectsSwitch : SkillsSelectionListener
     {
         private GameObject[] _haveSelectionObjects = [];
         private GameObject[] _haveNotSelectionObjects = [];
-        private SkillsSelection? _selection;
 
         public void Bind(GameObject[] haveSelectionObjects, GameObject[] haveNotSelectionObjects)
         {
@@ -15,19 +14,9 @@ namespace UI
             _haveNotSelectionObjects = haveNotSelectionObjects;
         }
 
-        protected override void OnEnable()
-        {
-            _selection = UI.SkillsSelection;
-            _selection.Changed += OnSelectionChanged;
-        }
+        protected override bool RefreshOnEnable => false;
 
-        protected override void OnDisable()
-        {
-            if (_selection is not null) _selection.Changed -= OnSelectionChanged;
-            _selection = null;
-        }
-
-        private void OnSelectionChanged(SkillsSelection sender)
+        protected override void Refresh(SkillsSelection sender)
         {
             var any = sender.SelectedSkills.Count > 0;
             foreach (var target in _haveSelectionObjects)
