@@ -16,6 +16,7 @@ internal sealed class CommandLineOptions
                               percentile of update and draw
           --screenshot FILE   save the last frame as a PNG image
           --seed N            seed the random source, for repeatable runs
+          --size WxH          open the window at W by H pixels (default 540x960)
           --help              show this text
         """;
 
@@ -30,6 +31,9 @@ internal sealed class CommandLineOptions
     public bool MeasureFrames { get; private set; }
 
     public int? Seed { get; private set; }
+
+    /// <summary>The window's starting size in pixels; null keeps the default portrait size.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -46,7 +50,7 @@ internal sealed class CommandLineOptions
                 case "--help" or "-h":
                     parsed.ShowHelp = true;
                     continue;
-                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed":
+                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".";
@@ -84,10 +88,33 @@ internal sealed class CommandLineOptions
                     }
                     parsed.Seed = seed;
                     break;
+                case "--size":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"Option --size needs a width and height such as 1280x720, each from {MinimumSide} to {MaximumSide}, not \"{value}\".";
+                        return false;
+                    }
+                    parsed.WindowSize = size;
+                    break;
             }
         }
         options = parsed;
         error = null;
+        return true;
+    }
+
+    private const int MinimumSide = 160;
+    private const int MaximumSide = 8192;
+
+    private static bool TryParseSize(string value, out (int Width, int Height) size)
+    {
+        size = default;
+        var cross = value.IndexOfAny(['x', 'X']);
+        if (cross <= 0) return false;
+        if (!int.TryParse(value.AsSpan(0, cross), NumberStyles.None, CultureInfo.InvariantCulture, out var width)) return false;
+        if (!int.TryParse(value.AsSpan(cross + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)) return false;
+        if (width is < MinimumSide or > MaximumSide || height is < MinimumSide or > MaximumSide) return false;
+        size = (width, height);
         return true;
     }
 }

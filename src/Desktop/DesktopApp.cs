@@ -49,8 +49,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
             Clock = clock,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             LogSinks = sinks,
-            ScreenWidth = WindowHost.DefaultWidth,
-            ScreenHeight = WindowHost.DefaultHeight,
+            ScreenWidth = options.WindowSize?.Width ?? WindowHost.DefaultWidth,
+            ScreenHeight = options.WindowSize?.Height ?? WindowHost.DefaultHeight,
         };
 
         EngineRuntime runtime;
@@ -76,7 +76,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
         }
 
         // The game is booted before the window opens so the window can honour its vsync choice from the start.
-        using var window = OpenWindow(runtime.Platform);
+        using var window = OpenWindow(runtime.Platform, options.WindowSize);
         if (window is null)
         {
             Log.Error("No window could be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and an OpenGL 3.3 driver?");
@@ -175,11 +175,11 @@ internal sealed class DesktopApp(CommandLineOptions options)
         _signalled = true;
     }
 
-    private static WindowHost? OpenWindow(PlatformState platform)
+    private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size)
     {
         try
         {
-            return WindowHost.Open(platform);
+            return size is { } wanted ? WindowHost.Open(platform, wanted.Width, wanted.Height) : WindowHost.Open(platform);
         }
         catch (DllNotFoundException e)
         {

@@ -13,8 +13,8 @@ internal sealed class WindowHost : IDisposable
     public const string Title = "Flipfield";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int MinimumWidth = 180;
-    private const int MinimumHeight = 320;
+    private const int MinimumWidth = 160;
+    private const int MinimumHeight = 160;
 
     private int _appliedFrameRate;
     private bool _vsync;
@@ -36,14 +36,14 @@ internal sealed class WindowHost : IDisposable
     /// window exists, so the first choice is exact; later changes go through GLFW's swap interval.
     /// Null when no window could be opened (no display or no GL driver).
     /// </summary>
-    public static WindowHost? Open(PlatformState platform)
+    public static WindowHost? Open(PlatformState platform, int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var vsync = platform.VSyncCount > 0;
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return null;
 
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);

@@ -34,6 +34,28 @@ public sealed class CommandLineOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("540X960", 540, 960)]
+    public void Reads_a_window_size(string value, int width, int height)
+    {
+        Assert.True(CommandLineOptions.TryParse(["--size", value], out var options, out var error), error);
+        Assert.Equal((width, height), options.WindowSize);
+    }
+
+    [Theory]
+    [InlineData("1280")]
+    [InlineData("x720")]
+    [InlineData("1280x")]
+    [InlineData("-5x720")]
+    [InlineData("100x720")]
+    [InlineData("99999x720")]
+    public void Refuses_a_window_size_it_cannot_open(string value)
+    {
+        Assert.False(CommandLineOptions.TryParse(["--size", value], out _, out var error));
+        Assert.Contains("--size", error);
+    }
+
     [Fact]
     public void Help_is_an_option_not_an_error()
     {
