@@ -20,6 +20,10 @@ internal static class GameBoot
     public static EngineRuntime Launch()
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
+        Platform.PlatformServices.Reset();
+        Platform.PlatformServices.Web = new Platform.ScriptedWebRequests { AnswerAtOnce = (204, string.Empty) };
+        Platform.PlatformServices.Reachability = new Platform.ScriptedReachability();
+        Platform.PlatformServices.AdNetwork = new Platform.ScriptedAdNetwork();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = data,
