@@ -27,7 +27,8 @@ public sealed class HttpWebRequests : IWebRequests
             request.Fail($"Not a web address: \"{url}\"");
             return request;
         }
-        var context = SynchronizationContext.Current;
+        // The outcome is set where the frame pumps it, whoever called from where.
+        SynchronizationContext? context = Engine.EngineRuntime.IsRunning ? Engine.EngineRuntime.Current.Context : SynchronizationContext.Current;
         _ = Send(request, method, uri, timeoutSeconds, readBody, context);
         return request;
     }
