@@ -14,6 +14,9 @@ using PlatformState = Engine.PlatformState;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
 using UISystem = Engine.UISystem;
+using PlatformServices = Platform.PlatformServices;
+using ShellUrlOpener = Platform.ShellUrlOpener;
+using SimulatedAdNetwork = Platform.SimulatedAdNetwork;
 
 /// <summary>
 /// The desktop program from start to exit: boots the game, opens the window, runs the frame loop
@@ -53,10 +56,16 @@ internal sealed class DesktopApp(CommandLineOptions options)
             ScreenHeight = options.WindowSize?.Height ?? WindowHost.DefaultHeight,
         };
 
+        // The outside services of the desktop: the defaults, with an ad network seeded like the game.
+        PlatformServices.Reset();
+        var adNetwork = new SimulatedAdNetwork(options.Seed ?? Environment.TickCount);
+        PlatformServices.AdNetwork = adNetwork;
+
         EngineRuntime runtime;
         try
         {
             runtime = GameLauncher.Launch(engineOptions);
+            runtime.Platform.UrlOpener = new ShellUrlOpener();
         }
         catch (Exception e)
         {
@@ -92,9 +101,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
         using var text = TextRenderer.Load(FontLocator.Find(Log.Warning));
         // The UI wraps and sizes text by the font it is drawn in.
         if (runtime.GetSystem<UISystem>() is { } ui) ui.FontMetrics = text.Metrics;
-        var frame = new FrameRenderer([scene, new UIPass(text)]);
+        var ads = new AdOverlay(adNetwork, text);
+        var frame = new FrameRenderer([scene, new UIPass(text), ads]);
 
-        var exitCode = RunLoop(runtime, window, frame);
+        var exitCode = RunLoop(runtime, window, frame, ads);
 
         // A loop ended by closing the window or by the game has already shown its last frame: draw it once more to save it.
         if (options.ScreenshotPath is { } screenshot && frame.CaptureSucceeded is null)
@@ -118,17 +128,19 @@ internal sealed class DesktopApp(CommandLineOptions options)
         return exitCode;
     }
 
-    private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame)
+    private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame, AdOverlay ads)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         var platform = runtime.Platform;
+        var pause = new PauseGate(runtime.NotifyPause);
         var focus = new FocusTracker(runtime.NotifyFocus, paused =>
         {
             Log.Info(paused ? "The window lost focus; the game runs on in the background." : "The window is back in the foreground.");
-            runtime.NotifyPause(paused);
+            pause.SetBackground(paused);
         });
+        var demo = options.ShowAd is { } kind ? new AdDemo(kind) : null;
         var times = options.MeasureFrames ? new FrameTimes(options.Frames ?? 0) : null;
         window.Uncapped = times is not null;
         Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
@@ -141,16 +153,34 @@ internal sealed class DesktopApp(CommandLineOptions options)
         {
             window.Sync(platform);
             focus.Update(window.IsFocused, window.IsMinimized);
-            pointer.Poll();
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
+            // A full-screen ad pauses the game as on a phone: its components stop while the ad and the window run on.
+            if (ads.Covering) ads.HandleInput();
             var now = Stopwatch.GetTimestamp();
+            if (!ads.Covering && pause.AdPaused)
+            {
+                // The time under the ad passed for the real-time clocks of the game, as it does on a phone.
+                runtime.PassRealTime(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+                last = now;
+            }
+            pause.SetAd(ads.Covering);
+
             var delta = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
             var stepStart = Stopwatch.GetTimestamp();
             try
             {
-                runtime.Step(delta, draw);
+                if (ads.Covering)
+                {
+                    draw();
+                }
+                else
+                {
+                    last = now;
+                    pointer.Poll();
+                    runtime.Step(delta, draw);
+                    demo?.Tick();
+                }
             }
             catch (Exception e)
             {

@@ -35,6 +35,12 @@ public sealed class TimeState
 
     internal void Release() => FreezeCount = Math.Max(0, FreezeCount - 1);
 
+    /// <summary>Real time that passed without frames (the host held the game while something covered it).</summary>
+    internal void PassRealTime(double seconds)
+    {
+        if (seconds > 0 && double.IsFinite(seconds)) RealTime += seconds;
+    }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
