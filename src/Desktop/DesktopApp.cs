@@ -11,6 +11,8 @@ using IClock = Engine.IClock;
 using ILogSink = Engine.ILogSink;
 using Log = Engine.Log;
 using PlatformState = Engine.PlatformState;
+using SaveSystem = Saving.SaveSystem;
+using Autosaver = Saving.Autosaver;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
 using UISystem = Engine.UISystem;
@@ -28,6 +30,13 @@ internal sealed class DesktopApp(CommandLineOptions options)
     public int Run()
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        // Taken before anything is written to the folder: a second game must leave the first one's files alone.
+        if (!DataFolderLock.TryAcquire(dataDirectory, message => Log.Warning(message), out var folderLock))
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage(dataDirectory));
+            return ExitCodes.Failure;
+        }
+        using var heldLock = folderLock;
         var clock = new SystemClock();
         using var logFile = OpenLogFile(dataDirectory, clock);
         try
@@ -66,6 +75,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
+        AddAutosave(options.AutosaveSeconds);
 
         if (runtime.Platform.QuitRequested)
         {
@@ -114,6 +124,11 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
         runtime.NotifyQuit();
         runtime.Shutdown();
+        if (SaveSystem.LastSaveSucceeded == false)
+        {
+            Log.Error($"Flipfield closed without saving: {SaveSystem.LastFailure}");
+            return ExitCodes.SaveFailed;
+        }
         Log.Info("Flipfield closed.");
         return exitCode;
     }
@@ -122,6 +137,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        // Closing the terminal that started the game.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
 
         var platform = runtime.Platform;
         var focus = new FocusTracker(runtime.NotifyFocus, paused =>
@@ -173,6 +190,13 @@ internal sealed class DesktopApp(CommandLineOptions options)
         if (_signalled) return;
         context.Cancel = true;
         _signalled = true;
+    }
+
+    /// <summary>A desktop game can be ended without notice (a kill, a power cut): save on real time too.</summary>
+    private static void AddAutosave(int seconds)
+    {
+        if (Game.Saver is null) return;
+        Game.Saver.GameObject.AddComponent<Autosaver>().IntervalSeconds = seconds;
     }
 
     private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size)
