@@ -37,6 +37,11 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         using var heldLock = folderLock;
+        // From the start: a stop request while the game starts up still ends it through the quit, which saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        // Closing the terminal that started the game.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         var clock = new SystemClock();
         using var logFile = OpenLogFile(dataDirectory, clock);
         try
@@ -135,11 +140,6 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
     private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        // Closing the terminal that started the game.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-
         var platform = runtime.Platform;
         var focus = new FocusTracker(runtime.NotifyFocus, paused =>
         {

@@ -17,9 +17,8 @@ namespace Saving
         public MessageWindow? Window { get; private set; }
 
         /// <summary>The text for a failure: the reason and the data folder, which is where the player can act.</summary>
-        public static string Message(string reason) => Localization.Get(MessageTerm)
-            .Replace("{reason}", reason, StringComparison.Ordinal)
-            .Replace("{folder}", Application.PersistentDataPath, StringComparison.Ordinal);
+        public static string Message(string reason) =>
+            new LocalizedString(MessageTerm).Format(("{reason}", reason), ("{folder}", Application.PersistentDataPath));
 
         protected override void OnEnable()
         {
