@@ -36,7 +36,7 @@ namespace Saving
         {
             if (_shown || Application.IsQuitRequested) return;
             // Before the scene is built there is no window to show; the log has the error.
-            if (GameSceneBuilder.MessageWindow is not { } template) return;
+            if (GameSceneBuilder.SaveFailureWindow is not { } template) return;
             _shown = true;
             Window = template.Show(Message(reason));
         }
