@@ -100,6 +100,13 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
 
+        DisplayConnectionLoss.Install(() =>
+        {
+            Log.Error("The connection to the display was lost; saving before the game ends.");
+            runtime.NotifyQuit();
+            return SaveSystem.LastSaveSucceeded == false ? ExitCodes.SaveFailed : ExitCodes.Failure;
+        });
+
         using var meshes = new MeshLibrary();
         using var shader = LitShader.Load();
         using var scene = new SceneRenderer(meshes, shader);

@@ -65,6 +65,21 @@ public sealed class DesktopLifetimeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_lost_display_saves_before_the_game_ends()
+    {
+        if (!HasScreen()) return;
+        var game = Start(_screen, "--data-dir", Data);
+        Assert.True(game.WaitUntil(() => LogText.Contains("Data folder:"), StartTimeout), "the game did not start:\n" + game.Output);
+        Assert.True(game.WaitUntil(() => LogText.Contains("font", StringComparison.OrdinalIgnoreCase), StartTimeout), "the window did not open:\n" + game.Output);
+        var lost = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        _screen!.Dispose();
+        Assert.True(game.WaitForExit(StartTimeout), "the game did not end without its display");
+        Assert.True(game.ExitCode == ExitCodes.Failure, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.Contains("The connection to the display was lost", LogText);
+        Assert.True(ReadSave().Stamp >= lost, "the game ended without saving");
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_ends_the_game_with_its_own_exit_code()
     {
         if (!HasScreen()) return;
