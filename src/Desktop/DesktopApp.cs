@@ -66,6 +66,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
+        runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
 
         if (runtime.Platform.QuitRequested)
         {
