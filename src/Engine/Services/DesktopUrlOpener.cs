@@ -30,7 +30,7 @@ public sealed class DesktopUrlOpener(string program = "xdg-open") : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Exception(e, $"Opening {target}");
+            Log.Error($"Could not open {target}: {e.Message}");
         }
     }
 
