@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A one-line text field: a click gives it the keyboard focus, typed characters are appended and
-/// Backspace removes the last one. Enter, or a press elsewhere, ends the editing and raises
+/// A one-line text field: a click gives it the keyboard focus with the whole text selected, so the
+/// first character typed replaces it (and Backspace clears it); after that typed characters are
+/// appended and Backspace removes the last one. Enter, or a press elsewhere, ends the editing and raises
 /// <see cref="Submitted"/> with the text; Escape ends it and puts back the text it had before.
 /// While focused the field shows a caret after the text.
 /// </summary>
@@ -13,6 +14,8 @@ public sealed class InputField : Selectable, IKeyboardFocus
     private string _value = "";
     private string _before = "";
     private Text? _textComponent;
+    private Color _textColor;
+    private bool _allSelected;
 
     /// <summary>Raised with the text when an edit ends by Enter or by a press elsewhere.</summary>
     public event Action<string>? Submitted;
@@ -24,10 +27,17 @@ public sealed class InputField : Selectable, IKeyboardFocus
         set
         {
             _textComponent = value;
-            if (value is not null) value.RichText = false;
+            if (value is not null)
+            {
+                value.RichText = false;
+                _textColor = value.Color;
+            }
             Show();
         }
     }
+
+    /// <summary>The colour of the text while it is all selected, just after the field took the focus.</summary>
+    public Color SelectedTextColor { get; set; } = new(1f, 0.85f, 0.35f);
 
     /// <summary>The most characters the field takes.</summary>
     public int CharacterLimit { get; set; } = 64;
@@ -50,6 +60,7 @@ public sealed class InputField : Selectable, IKeyboardFocus
     {
         if (!IsInteractable() || !KeyboardInput.IsAvailable(out var keyboard)) return;
         _before = _value;
+        _allSelected = true;
         keyboard!.SetFocus(this);
         Show();
     }
@@ -61,6 +72,7 @@ public sealed class InputField : Selectable, IKeyboardFocus
 
     void IKeyboardFocus.OnText(char character)
     {
+        ReplaceSelection();
         if (_value.Length >= CharacterLimit) return;
         _value += character;
         Show();
@@ -71,7 +83,8 @@ public sealed class InputField : Selectable, IKeyboardFocus
         switch (key)
         {
             case Key.Backspace:
-                if (_value.Length > 0) _value = _value[..^1];
+                if (_allSelected) ReplaceSelection();
+                else if (_value.Length > 0) _value = _value[..^1];
                 Show();
                 return true;
             case Key.Enter:
@@ -89,6 +102,13 @@ public sealed class InputField : Selectable, IKeyboardFocus
     {
         Show();
         if (clickedAway) Submitted?.Invoke(_value);
+    }
+
+    private void ReplaceSelection()
+    {
+        if (!_allSelected) return;
+        _allSelected = false;
+        _value = "";
     }
 
     private void EndEdit(bool submit)
@@ -113,6 +133,9 @@ public sealed class InputField : Selectable, IKeyboardFocus
     {
         var text = TextComponent;
         if (text is null) return;
-        text.Value = IsFocused ? _value + Caret : _value;
+        var focused = IsFocused;
+        if (!focused) _allSelected = false;
+        text.Value = focused ? _value + Caret : _value;
+        text.Color = focused && _allSelected ? SelectedTextColor : _textColor;
     }
 }
