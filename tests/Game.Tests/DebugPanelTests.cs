@@ -27,6 +27,7 @@ public class DebugPanelTests
         public void Change(int shown) => _shown = shown;
         public void Raise(string name) => PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(name));
         public static void Static() { }
+        public override string ToString() => "sample";
     }
 
     private static GameObject Child(Transform under, string name)

@@ -26,7 +26,8 @@ public static class OptionCatalog
         foreach (var type in Hierarchy(container.GetType()))
         {
             foreach (var method in Declared(type.GetMethods(Flags)))
-                if (!method.IsSpecialName && !method.ContainsGenericParameters && method.GetParameters().Length == 0)
+                if (!method.IsSpecialName && !method.ContainsGenericParameters && method.GetParameters().Length == 0
+                    && method.GetBaseDefinition().DeclaringType != typeof(object))
                     members.Add(OptionMember.ForMethod(container, method, CategoryOf(method)));
         }
 
@@ -46,7 +47,7 @@ public static class OptionCatalog
 
     private const BindingFlags Flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
 
-    // Base classes first, stopping short of object (whose ToString and GetHashCode are no options).
+    // Base classes first, stopping short of object: its ToString and GetHashCode, overridden or not, are no options.
     private static IEnumerable<Type> Hierarchy(Type type)
     {
         var chain = new Stack<Type>();
