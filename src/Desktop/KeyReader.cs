@@ -7,16 +7,14 @@ using KeyboardInput = Engine.KeyboardInput;
 /// <summary>Turns the keyboard into the engine's key presses and typed characters, once per frame before the step.</summary>
 internal sealed class KeyReader
 {
-    // Keys that repeat while held, as text editing expects.
-    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Delete];
 
     public void Poll()
     {
         if (!KeyboardInput.IsAvailable(out var input)) return;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             input!.EnqueueKey(ToEngine(key));
-        foreach (var key in Repeating)
-            if (Raylib.IsKeyPressedRepeat(key)) input!.EnqueueKey(ToEngine(key));
+        // Backspace repeats while held, as text editing expects.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input!.EnqueueKey(Key.Backspace);
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
             if (character <= char.MaxValue) input!.EnqueueText((char)character);
     }
@@ -27,8 +25,6 @@ internal sealed class KeyReader
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Backspace => Key.Backspace,
-        KeyboardKey.Delete => Key.Delete,
-        KeyboardKey.Tab => Key.Tab,
         _ => Key.None,
     };
 }

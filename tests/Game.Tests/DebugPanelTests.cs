@@ -30,15 +30,8 @@ public class DebugPanelTests
         public override string ToString() => "sample";
     }
 
-    private static GameObject Child(Transform under, string name)
-    {
-        foreach (var child in under.Children)
-        {
-            if (child.GameObject.Name == name) return child.GameObject;
-            if (TryChild(child, name) is { } found) return found;
-        }
-        throw new InvalidOperationException($"No {name} under {under.GameObject.Name}");
-    }
+    private static GameObject Child(Transform under, string name) =>
+        TryChild(under, name) ?? throw new InvalidOperationException($"No {name} under {under.GameObject.Name}");
 
     private static GameObject? TryChild(Transform under, string name)
     {

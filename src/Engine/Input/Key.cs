@@ -8,6 +8,4 @@ public enum Key
     Enter,
     Escape,
     Backspace,
-    Delete,
-    Tab,
 }

@@ -28,13 +28,14 @@ public sealed class DebugPanel : ScriptBehaviour
     private Text _status = null!;
     private KeyboardInput? _keyboard;
     private bool _stale = true;
+    private bool _showsError;
 
     public bool IsOpen => _window.ActiveSelf;
 
     /// <summary>The status line: the latest error, or the hint when the latest change went well.</summary>
     public string Status => _status.Value;
 
-    public bool ShowsError => _status.Value != Hint;
+    public bool ShowsError => _showsError;
 
     /// <summary>Builds the panel on its own canvas over every other, listing the containers of the registry.</summary>
     public static DebugPanel Create(IDebugPanelRegistry registry)
@@ -171,6 +172,7 @@ public sealed class DebugPanel : ScriptBehaviour
 
     private void SetStatus(string? error)
     {
+        _showsError = error is not null;
         _status.Value = error ?? Hint;
         _status.Color = error is null ? DebugPanelLook.Hint : DebugPanelLook.Error;
     }
