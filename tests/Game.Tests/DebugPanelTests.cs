@@ -205,4 +205,34 @@ public class DebugPanelTests
         Click(game, Child(panel.Transform, DebugPanel.CloseButtonName));
         Assert.False(panel.IsOpen);
     }
+
+    [Fact]
+    public void TheGamesOptionsChangeTheGameThroughThePanelAndARefusedSwitchChangesNothing()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(1);
+        // Enough copper coins for helpers to be on sale.
+        Purchases.Buy(Core.UpgradeType.CopperCoinCount, 2);
+        var panel = GameObject.Find(DebugPanel.RootName)!.GetComponent<DebugPanel>()!;
+        panel.Open();
+        game.Frames(1);
+        var content = Content(panel);
+        var helperPrice = SROptions.Current.NewHelperPrice;
+
+        Click(game, Child(Child(content, "Soft").Transform, "Field"));
+        Type(game, "1000");
+        Assert.Equal(1000UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+
+        Click(game, Child(content, "CopperCoins").GetComponentInChildren<Toggle>()!.GameObject);
+        Assert.Equal("Copper Coins: You cannot deselect a coin. Skill is not unlocked.", panel.Status);
+        Assert.True(Child(content, "CopperCoins").GetComponentInChildren<Toggle>()!.IsOn);
+        Assert.Equal(3, Game.Tactics.HelpersCoinFlipSelection.SelectedCoins.Count);
+
+        Click(game, Child(content, "BuyNewHelper"));
+        Assert.False(panel.ShowsError);
+        Assert.Equal(1, Game.Shop.GetUpgrade(Core.UpgradeType.HelpersCount).Level.Value);
+        Assert.Equal(1000UL - (ulong)helperPrice, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+        Assert.NotEqual(helperPrice, SROptions.Current.NewHelperPrice);
+        Assert.Equal(SROptions.Current.NewHelperPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), ValueOf(panel, "NewHelperPrice"));
+    }
 }
