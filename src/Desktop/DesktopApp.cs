@@ -134,6 +134,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
         window.Uncapped = times is not null;
         Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
         var pointer = new PointerReader();
+        var keys = new KeyReader();
         var frameLimit = options.Frames;
         var frames = 0;
         var last = Stopwatch.GetTimestamp();
@@ -143,6 +144,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             window.Sync(platform);
             focus.Update(window.IsFocused, window.IsMinimized);
             pointer.Poll();
+            keys.Poll();
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
             var now = Stopwatch.GetTimestamp();
