@@ -7,7 +7,7 @@ using static UIParts;
 /// <summary>
 /// The statistics window: a panel with a title, a close button and a scrolling list of one row per
 /// figure, the name on the left and the value on the right; the time played is shown in hours, minutes
-/// and seconds. The HUD opens it from a round button under the balances.
+/// and seconds. The HUD opens it from a round button under the hard currency.
 /// </summary>
 public static class StatsWindowTemplate
 {
@@ -38,7 +38,7 @@ public static class StatsWindowTemplate
     /// <summary>The HUD's round button that opens the window.</summary>
     public static Button AddHudButton(Transform hud)
     {
-        var rect = Node(hud, ButtonName, TopLeft, new Vector2(36f, 176f), new Vector2(130f, 130f));
+        var rect = Node(hud, ButtonName, TopRight, new Vector2(-36f, 176f), new Vector2(130f, 130f));
         var button = SkillWindowParts.Button(rect, Sprite.Circle("Statistics button"), HudBuilder.Wood);
         Picture(Fill(rect, "Icon", 30f, 28f, 30f, 32f), ChartIcon, Color.White, catchesPointer: false);
         rect.GameObject.AddComponent<OpenWindowButton>().Bind(Create(), button, hideButtonOnWindowOpen: false);
