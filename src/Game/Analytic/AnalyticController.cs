@@ -6,7 +6,7 @@ namespace Analytic
     public sealed class AnalyticController : GameReferences
     {
         /// <summary>Reports an event with a list of texts as its parameters; for now it goes to the log.</summary>
-        public void SendMessage(string messageName, params string[] content) =>
+        public void SendMessage(string messageName, string[] content) =>
             Log.Info($"Analytics event {messageName}: [{string.Join(", ", content)}]");
     }
 }

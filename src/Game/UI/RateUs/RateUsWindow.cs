@@ -56,14 +56,14 @@ namespace UI
             var rate = Rate.Value;
             if (rate > _minRateToOpenStore) Application.OpenUrl(StorePagePrefix + Application.Identifier);
             var digits = rate.ToString(CultureInfo.InvariantCulture);
-            AnalyticController.SendMessage(RateUsMessage, digits, digits);
+            AnalyticController.SendMessage(RateUsMessage, [digits, digits]);
             Close();
         }
 
         public void OnCloseButtonClick()
         {
             Close();
-            AnalyticController.SendMessage(RateUsMessage, "0", "0");
+            AnalyticController.SendMessage(RateUsMessage, ["0", "0"]);
         }
 
         private void Close()

@@ -12,6 +12,7 @@ namespace UI
         private LocalizedString _format;
         private readonly Stats.StatsRegisteredDelegate _onRegistered;
         private Stats? _subscribed;
+        private decimal? _shownSeconds;
 
         public StatsTimeValueCaption() => _onRegistered = OnRegistered;
 
@@ -26,6 +27,7 @@ namespace UI
         {
             _subscribed = Stats;
             _subscribed.NewRegistered += _onRegistered;
+            _shownSeconds = null;
             Draw();
         }
 
@@ -43,7 +45,11 @@ namespace UI
         private void Draw()
         {
             if (_statsTypeContainer is null || _caption is null) return;
-            _caption.Value = Format(_format.Value, Stats.Get(_statsTypeContainer.StatsType.Value));
+            // The time played is written every frame; the text changes only with the whole second.
+            var seconds = decimal.Truncate(Stats.Get(_statsTypeContainer.StatsType.Value));
+            if (seconds == _shownSeconds) return;
+            _shownSeconds = seconds;
+            _caption.Value = Format(_format.Value, seconds);
         }
 
         /// <summary>The format with the hours, minutes and seconds components of the span in plain digits.</summary>
