@@ -76,8 +76,8 @@ public class RateUsTests
         Assert.Null(Prompt);
     }
 
-    [Fact]
-    public void WithOfflineIncomeTheThresholdIsHigherAndThePromptWaitsForTheBusyLayer()
+    /// <summary>A game started an hour after helpers were hired: the offline-income window holds the pop-up layer.</summary>
+    private static GameHarness StartWithOfflineIncome()
     {
         var clock = new ManualClock();
         string dir;
@@ -91,8 +91,15 @@ public class RateUsTests
             first.Quit();
         }
         clock.Advance(TimeSpan.FromHours(1));
-        using var game = GameHarness.Start(dataDir: dir, clock: clock);
+        var game = GameHarness.Start(dataDir: dir, clock: clock);
         game.Frames(2);
+        return game;
+    }
+
+    [Fact]
+    public void WithOfflineIncomeTheThresholdIsHigherAndThePromptWaitsForTheBusyLayer()
+    {
+        using var game = StartWithOfflineIncome();
         var offline = Game.UI.GetOpenedWindow(WindowLayer.PopUp);
         Assert.NotNull(offline);
         var threshold = RateUsWindowTemplate.MinProgressToShow + RateUsWindowTemplate.ProgressOffsetOnOfflineIncome;
@@ -118,6 +125,23 @@ public class RateUsTests
         Soft.Value += 10;
         game.Frames(5);
         Assert.Equal(1, openings);
+    }
+
+    [Fact]
+    public void APromptStillWaitingWhenItsObjectGoesOpensNothing()
+    {
+        using var game = StartWithOfflineIncome();
+        var shower = FindOne<RateUsWindowShower>(game);
+        ProgressTo(shower.ProgressToShow);
+        game.Frames(3);
+        EngineObject.Destroy(shower.GameObject);
+        game.Frames(1);
+
+        Game.UI.CloseWindow(WindowLayer.PopUp);
+        game.Frames(60);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.PopUp));
+        Assert.False(Game.RateUsSave.WindowWasShown);
+        Assert.Empty(game.Log.At(LogLevel.Error));
     }
 
     private static T FindOne<T>(GameHarness game) where T : class
