@@ -19,6 +19,7 @@ internal sealed class CommandLineOptions
           --size WxH          open the window at W by H pixels (default 540x960)
           --autosave N        save every N seconds of real time (default 30)
           --help              show this text
+        In the window, F1 opens and closes the debug panel.
         """;
 
     public string? DataDirectory { get; private set; }

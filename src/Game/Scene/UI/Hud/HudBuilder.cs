@@ -22,6 +22,7 @@ public static class HudBuilder
         BuildTopBar(hud.Transform);
         BuildBottomBar(hud.Transform);
         BuildFlipAllPanel(hud.Transform);
+        StatsWindowTemplate.AddHudButton(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -67,8 +68,10 @@ public static class HudBuilder
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
-        WindowButton(bar, "Coins button", "Hud/Coins", -340f, UpgradeWindows.CoinsWindow());
-        WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, UpgradeWindows.HelpersWindow());
+        var coins = UpgradeWindows.CoinsWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Coins button", "Hud/Coins", -340f, coins), coins);
+        var helpers = UpgradeWindows.HelpersWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, helpers), helpers);
         WindowButton(bar, "Skills button", "Hud/Skills", 340f, SkillTreeWindow.Create());
 
         // The helpers' coin choice opens once the coin-selector skill is unlocked.
