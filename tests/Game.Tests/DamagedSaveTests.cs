@@ -42,7 +42,7 @@ public class DamagedSaveTests
         ["a coin count level of a million"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1000000},"_type":1}]}"""),
         ["an upgrade of no known kind"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1},"_type":99}]}"""),
         ["null skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":null,"_unlockedSkills":[]}"""),
-        ["more skill points than can be earned"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":100000},"_unlockedSkills":[]}"""),
+        ["negative skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":-3},"_unlockedSkills":[]}"""),
         ["a null coin selection"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":null}"""),
         ["a selected coin of no known kind"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":{"_selectedCoins":[0,7]}}"""),
         ["a last save stamp beyond the clock"] = DamagedExtra(CraftedSave.OfflineTimeKey, """{"_lastGameExitSave":999999999999999}"""),

@@ -123,13 +123,9 @@ namespace Saving
             return null;
         }
 
-        private static string? CheckSkills(SkillTree tree)
-        {
-            var config = Game.Config.SkillTreeConfig;
-            var points = tree.SkillPoints.Value;
-            var earnable = config.SkillUnlockPrice.Count;
-            return points < 0 || points > earnable ? $"the skill tree holds {points} points, outside 0..{earnable}" : null;
-        }
+        // More points than the price list grants harm nothing (the debug panel sets any number); fewer than none do.
+        private static string? CheckSkills(SkillTree tree) =>
+            tree.SkillPoints.Value < 0 ? $"the skill tree holds {tree.SkillPoints.Value} points" : null;
 
         private static string? CheckOfflineSeconds(OfflineIncome income)
         {
