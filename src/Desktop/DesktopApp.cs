@@ -81,7 +81,6 @@ internal sealed class DesktopApp(CommandLineOptions options)
         }
         Log.Info($"Data folder: {dataDirectory}");
         runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
-        AddAutosave(options.AutosaveSeconds);
 
         if (runtime.Platform.QuitRequested)
         {
@@ -90,6 +89,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             runtime.Shutdown();
             return ExitCodes.Failure;
         }
+        AddAutosave(options.AutosaveSeconds);
 
         // The game is booted before the window opens so the window can honour its vsync choice from the start.
         using var window = OpenWindow(runtime.Platform, options.WindowSize);
