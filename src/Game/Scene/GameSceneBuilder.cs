@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         HudBuilder.Build();
+        RateUsWindowTemplate.BuildShower();
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
