@@ -41,7 +41,7 @@ public sealed class DesktopLifetimeTests(ITestOutputHelper output) : IDisposable
         Thread.Sleep(2500);
         first.Kill();
         var (entries, stamp) = ReadSave();
-        Assert.Equal(14, entries);
+        Assert.Equal(Saving.SavedProperty.All.Count, entries);
         Assert.True(stamp > beforeKill, "the autosave stopped while the game ran");
 
         // The system dropped the lock with the killed process.

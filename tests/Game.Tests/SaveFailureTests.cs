@@ -86,7 +86,7 @@ public class SaveFailureTests
         game.Runtime.NotifyPause(true);
         Assert.True(SaveSystem.LastSaveSucceeded);
         Assert.True(game.Log.Contains("The game was saved again, after 2 failed saves", LogLevel.Info));
-        Assert.Equal(14, DecodedSave.Read(game.SavePath).Keys.Count);
+        Assert.Equal(SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
         game.Quit();
     }
 

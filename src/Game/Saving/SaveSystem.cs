@@ -38,7 +38,8 @@ namespace Saving
         /// <summary>Why the last save failed; null when it succeeded or none was tried.</summary>
         public static string? LastFailure { get; private set; }
 
-        public static void Save(string fileName)
+        /// <summary>Writes the file; false when it could not be written (the failure is logged and reported).</summary>
+        public static bool Save(string fileName)
         {
             var data = new SaveFile();
             foreach (var property in SavedProperty.All)
@@ -53,10 +54,12 @@ namespace Saving
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
                 {
                     Report($"{property.Key}: {e.Message}");
-                    return;
+                    return false;
                 }
             }
-            Report(WriteToFile(data, fileName));
+            var failure = WriteToFile(data, fileName);
+            Report(failure);
+            return failure is null;
         }
 
         public static void Load(string fileName)

@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
         SaveFailureWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(
             MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
+        ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);

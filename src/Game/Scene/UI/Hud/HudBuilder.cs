@@ -22,6 +22,7 @@ public static class HudBuilder
         BuildTopBar(hud.Transform);
         BuildBottomBar(hud.Transform);
         BuildFlipAllPanel(hud.Transform);
+        BuildShopButton(hud.Transform);
         StatsWindowTemplate.AddHudButton(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
@@ -90,6 +91,17 @@ public static class HudBuilder
         var button = UIFactory.Button(parent, name, Localization.Get(term), new Vector2(x, 0f), new Vector2(300f, 150f), Wood);
         button.GameObject.AddComponent<OpenWindowButton>().Bind(template, button, hideButtonOnWindowOpen: false);
         return button;
+    }
+
+    /// <summary>The shop opens from a button under the gem balance, left of the statistics button.</summary>
+    private static void BuildShopButton(Transform hud)
+    {
+        var shop = WindowButton((RectTransform)hud, "Shop button", ShopTexts.HudButton, 0f, ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
+        var rect = shop.RectTransform!;
+        rect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.SizeDelta = new Vector2(240f, 130f);
+        rect.AnchoredPosition = new Vector2(-190f, 176f);
     }
 
     private static void BuildFlipAllPanel(Transform hud)
