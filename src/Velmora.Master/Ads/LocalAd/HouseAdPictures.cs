@@ -31,9 +31,20 @@ public static class HouseAdPictures
         pictures[app + "/Horizontal"] = Sprite.Composite(app + "/Horizontal", parts(false));
     }
 
-    // Parts are laid out for a portrait poster; a landscape poster mirrors them across the diagonal.
-    private static SpritePart Part(bool vertical, SpriteShape shape, float x, float y, float w, float h, Color colour, float radius = 0f, float thickness = 0.25f) =>
-        new(shape, vertical ? new Rect(x, y, w, h) : new Rect(y, x, h, w), colour, radius, thickness);
+    /// <summary>How much narrower a part is on a 16:9 landscape poster than on a 9:16 portrait one, to keep its shape.</summary>
+    private const float LandscapeSqueeze = (9f / 16f) / (16f / 9f);
+
+    // Parts are laid out for a portrait poster. On a landscape one, bands across the whole width stay
+    // across it and everything else keeps its shape in a column down the middle.
+    private static SpritePart Part(bool vertical, SpriteShape shape, float x, float y, float w, float h, Color colour, float radius = 0f, float thickness = 0.25f)
+    {
+        if (!vertical && w < 1f)
+        {
+            x = 0.5f + (x - 0.5f) * LandscapeSqueeze;
+            w *= LandscapeSqueeze;
+        }
+        return new SpritePart(shape, new Rect(x, y, w, h), colour, radius, thickness);
+    }
 
     private static SpritePart[] BerryBounce(bool v) =>
     [

@@ -46,6 +46,7 @@ public static class LocalAdTemplate
         ad.closeAdButton.Clicked += ad.Hide;
         var cross = GameObject.CreateUI("Cross", close);
         cross.RectTransform!.Stretch(36f, 36f, 36f, 36f);
+        cross.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         cross.AddComponent<Image>().Sprite = Cross;
         close.GameObject.SetActive(false);
 
