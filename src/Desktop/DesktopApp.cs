@@ -27,6 +27,9 @@ internal sealed class DesktopApp(CommandLineOptions options)
 {
     public const string LogFileName = "flipfield.log";
 
+    /// <summary>What the simulated ad network delivered, one JSON line per notification.</summary>
+    public const string AdNetworkReportFile = "Ads/ad-network.jsonl";
+
     private volatile bool _signalled;
 
     public int Run()
@@ -71,7 +74,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
         // The outside services of the desktop: the defaults, with an ad network seeded like the game.
         PlatformServices.Reset();
-        var adNetwork = new SimulatedAdNetwork(options.Seed ?? Environment.TickCount);
+        var adNetwork = new SimulatedAdNetwork(options.Seed ?? Environment.TickCount)
+        {
+            ReportPath = Path.Combine(dataDirectory, AdNetworkReportFile),
+        };
         PlatformServices.AdNetwork = adNetwork;
 
         EngineRuntime runtime;

@@ -44,7 +44,45 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         var stopwatch = Stopwatch.StartNew();
         _now = now ?? (() => stopwatch.Elapsed.TotalSeconds);
         _reachability = reachability ?? (() => PlatformServices.Reachability.Reachability);
-        foreach (var format in Enum.GetValues<AdFormat>()) _events[format] = new AdFormatEvents();
+        foreach (var format in Enum.GetValues<AdFormat>())
+        {
+            var events = new AdFormatEvents();
+            // The report hears every notification first, in the order the network delivers them.
+            events.Loaded += (id, info) => Report("loaded", format, id, info);
+            events.LoadFailed += (id, error) => Report("load_failed " + error.Code, format, id, null);
+            events.Displayed += (id, info) => Report("displayed", format, id, info);
+            events.Clicked += (id, info) => Report("clicked", format, id, info);
+            events.Hidden += (id, info) => Report("hidden", format, id, info);
+            events.DisplayFailed += (id, error, info) => Report("display_failed " + error.Code, format, id, info);
+            events.RevenuePaid += (id, info) => Report("revenue_paid", format, id, info);
+            events.RewardReceived += (id, _, info) => Report("reward_received", format, id, info);
+            _events[format] = events;
+        }
+    }
+
+    private void Report(string what, AdFormat? format, string? adUnitId, AdInfo? info)
+    {
+        if (ReportPath is null) return;
+        var line = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["at"] = Math.Round(_now(), 3),
+            ["what"] = what,
+            ["format"] = format?.ToString(),
+            ["adUnitId"] = adUnitId,
+            ["placement"] = info?.Placement,
+            ["network"] = info?.NetworkName,
+            ["revenueUsd"] = what == "revenue_paid" ? info?.Revenue : null,
+        });
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(ReportPath))!);
+            File.AppendAllText(ReportPath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The ad network's report \"{ReportPath}\" cannot be written ({e.Message}); reporting stops.");
+            ReportPath = null;
+        }
     }
 
     public event Action? SdkInitialized;
@@ -62,6 +100,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
 
     public IReadOnlyCollection<SimulatedBanner> Banners => _banners.Values;
 
+    /// <summary>
+    /// A file that gets one JSON line per notification the network delivers (what, format, unit,
+    /// placement, network, revenue in US dollars), so a person can follow the ads; none when null.
+    /// </summary>
+    public string? ReportPath { get; set; }
+
     /// <summary>Seconds the showing ad has been on the screen.</summary>
     public float ShowingElapsed => Showing is null ? 0f : (float)(_now() - Showing.StartedAt);
 
@@ -77,6 +121,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         After(StartDelay, () =>
         {
             IsInitialized = true;
+            Report("sdk_initialized", null, null, null);
             SdkInitialized?.Invoke();
         });
     }
