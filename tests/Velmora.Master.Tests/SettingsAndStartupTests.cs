@@ -83,12 +83,16 @@ public sealed class SettingsAndStartupTests : PackageRun
         Ads.HideBanner();
         Ads.SetSkipMode(true);
         Ads.AddNoAdsReasons(AdType.Banner);
+        // The game subscribes to the provider's events through the facade whatever state it is in.
+        Ads.Provider.OnAdStarted += (_, _) => answers.Add(true);
+        Ads.Provider.ShowInterstitial(answers.Add, null);
         Frames(5);
 
         Assert.False(Ads.IsInitialized);
         Assert.False(Ads.IsAdReady(AdType.Rewarded));
         Assert.False(Ads.IsBannerShown());
-        Assert.Equal([false, false, false], answers);
+        Assert.Equal([false, false, false, false], answers);
+        Assert.False(Ads.Provider.IsAdReady(AdType.Interstitial));
         Assert.Empty(Network.Calls);
         Assert.Empty(Web.Requests);
         Assert.True(Logged.Contains("are missing or unreadable", LogLevel.Error));

@@ -23,6 +23,9 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     private static readonly EngineColor Caption = new(0.85f, 0.88f, 0.93f);
     private static readonly EngineColor Badge = new(1f, 0.8f, 0.2f);
     private static readonly EngineColor Dark = new(0.1f, 0.1f, 0.12f);
+    private SimulatedBanner? _captionOf;
+    private int _captionCreative;
+    private string _caption = string.Empty;
 
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool Covering => network.Showing is not null;
@@ -39,8 +42,9 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
 
     public void Draw()
     {
-        foreach (var banner in network.Banners)
-            if (banner.Visible && banner.Ad is not null) DrawBanner(banner);
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].Visible && banners[i].Ad is not null) DrawBanner(banners[i]);
         if (network.Showing is { } ad) DrawFullScreen(ad);
     }
 
@@ -127,8 +131,19 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
         Fill(x, y, width, height, new EngineColor(0.96f, 0.96f, 0.94f));
         Raylib.DrawRectangleLinesEx(new Rectangle(x, y, width, height), 1f, ColorConvert.ToRaylib(new EngineColor(0.6f, 0.6f, 0.6f)));
         Label("Ad", x + 6f * dp, y + (height - 16f * dp) / 2f, 11f * dp, Badge);
-        var name = banner.Ad!.NetworkName;
-        text.Draw($"Test banner \u00b7 {name} \u00b7 #{banner.Creative}", new Vector2(x + 36f * dp, y + (height - 14f * dp) / 2f), 14f * dp, Dark);
+        text.Draw(BannerCaption(banner), new Vector2(x + 36f * dp, y + (height - 14f * dp) / 2f), 14f * dp, Dark);
+    }
+
+    // The banner is up while the game plays: its caption is made once per creative, not every frame.
+    private string BannerCaption(SimulatedBanner banner)
+    {
+        if (_captionOf != banner || _captionCreative != banner.Creative)
+        {
+            _captionOf = banner;
+            _captionCreative = banner.Creative;
+            _caption = $"Test banner \u00b7 {banner.Ad!.NetworkName} \u00b7 #{banner.Creative}";
+        }
+        return _caption;
     }
 
     private void Label(string value, float x, float y, float size, EngineColor background)

@@ -30,6 +30,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
     private readonly Dictionary<AdFormat, AdFormatEvents> _events = new();
     private readonly Dictionary<(AdFormat, string), AdInfo> _loaded = new();
     private readonly Dictionary<string, SimulatedBanner> _banners = new(StringComparer.Ordinal);
+    private readonly List<SimulatedBanner> _bannerList = new();
     private readonly List<(double At, Action Deliver)> _due = new();
     private readonly List<Action> _running = new();
     private bool _starting;
@@ -98,7 +99,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
     /// <summary>The full-screen ad on the screen, or null.</summary>
     public SimulatedFullScreenAd? Showing { get; private set; }
 
-    public IReadOnlyCollection<SimulatedBanner> Banners => _banners.Values;
+    /// <summary>The banner views in the order they were made.</summary>
+    public IReadOnlyList<SimulatedBanner> Banners => _bannerList;
 
     /// <summary>
     /// A file that gets one JSON line per notification the network delivers (what, format, unit,
@@ -211,6 +213,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         if (_banners.ContainsKey(adUnitId)) return;
         var banner = new SimulatedBanner(adUnitId, configuration);
         _banners[adUnitId] = banner;
+        _bannerList.Add(banner);
         LoadBanner(banner);
     }
 
@@ -283,7 +286,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
 
     private void RefreshBanners(double now)
     {
-        foreach (var banner in _banners.Values)
+        foreach (var banner in _bannerList)
             if (banner.AutoRefresh && !banner.Loading && banner.NextRefreshAt <= now)
                 LoadBanner(banner);
     }

@@ -27,9 +27,10 @@ public static class Ads
     /// <summary>True once <see cref="Initialize"/> has run with settings.</summary>
     public static bool IsInitialized => State is not null && provider is not null;
 
+    /// <summary>The active provider; before initialisation (or without settings) one that is never ready.</summary>
     public static IAdsProvider Provider
     {
-        get => provider!;
+        get => provider ?? InertAdsProvider.Instance;
         set
         {
             if (provider is not null)
