@@ -62,6 +62,13 @@ public sealed class LocalAd : ScriptBehaviour
         OnHide?.Invoke();
     }
 
+    /// <summary>Forgets the panel and its listeners, for a new run in the same process.</summary>
+    internal static void ClearForNewRun()
+    {
+        OnHide = null;
+        instance = null;
+    }
+
     /// <summary>Opens the current app's store page; bound to the picture.</summary>
     public void GoToUrl()
     {
