@@ -20,7 +20,7 @@ internal static class GameBoot
     public static EngineRuntime Launch()
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
-        UseScriptedPlatform();
+        Platform.PlatformServices.UseScripted();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = data,
@@ -42,7 +42,8 @@ internal static class GameBoot
     public static EngineRuntime LaunchServicesPackage()
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
-        var network = UseScriptedPlatform();
+        var network = Platform.PlatformServices.UseScripted();
+        Platform.PlatformServices.Preferences = new Platform.MemoryPreferences();
         var runtime = EngineRuntime.Boot(new EngineOptions
         {
             PersistentDataPath = data,
@@ -63,17 +64,6 @@ internal static class GameBoot
         // Past the first probe's pause and the waits for the loaded ads.
         Frames(runtime, 400);
         return runtime;
-    }
-
-    private static Platform.ScriptedAdNetwork UseScriptedPlatform()
-    {
-        var network = new Platform.ScriptedAdNetwork();
-        Platform.PlatformServices.Reset();
-        Platform.PlatformServices.Web = new Platform.ScriptedWebRequests { AnswerAtOnce = (204, string.Empty) };
-        Platform.PlatformServices.Reachability = new Platform.ScriptedReachability();
-        Platform.PlatformServices.AdNetwork = network;
-        Platform.PlatformServices.Preferences = new Platform.MemoryPreferences();
-        return network;
     }
 
     public static void Frames(EngineRuntime runtime, int count)

@@ -24,6 +24,21 @@ public static class PlatformServices
 
     public static IAudioListener AudioListener { get => _audioListener ??= new AudioListenerState(); set => _audioListener = value; }
 
+    /// <summary>
+    /// Services that stay on the machine, for tests and benchmarks of the whole game: web requests are
+    /// answered 204 at once, the network counts as reachable, and the ad network does only what the
+    /// returned double is told; the preferences stay the default file of the data folder.
+    /// </summary>
+    public static ScriptedAdNetwork UseScripted()
+    {
+        Reset();
+        var network = new ScriptedAdNetwork();
+        Web = new ScriptedWebRequests { AnswerAtOnce = (204, string.Empty) };
+        Reachability = new ScriptedReachability();
+        AdNetwork = network;
+        return network;
+    }
+
     /// <summary>Forgets every choice, so the next use makes the defaults again (for a new game in the same process).</summary>
     public static void Reset()
     {

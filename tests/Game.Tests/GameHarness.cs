@@ -47,7 +47,7 @@ public sealed class GameHarness : IDisposable
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
         clock ??= new ManualClock();
         var log = new MemoryLogSink();
-        UseScriptedPlatform();
+        Platform.PlatformServices.UseScripted();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = dataDir,
@@ -57,15 +57,6 @@ public sealed class GameHarness : IDisposable
             LogSinks = [log],
         });
         return new GameHarness(dataDir, contentDir, clock, log, runtime, store, dialog);
-    }
-
-    /// <summary>Outside services that stay on the machine: the connectivity probe is answered at once, the ad network waits for the test.</summary>
-    public static void UseScriptedPlatform()
-    {
-        Platform.PlatformServices.Reset();
-        Platform.PlatformServices.Web = new Platform.ScriptedWebRequests { AnswerAtOnce = (204, string.Empty) };
-        Platform.PlatformServices.Reachability = new Platform.ScriptedReachability();
-        Platform.PlatformServices.AdNetwork = new Platform.ScriptedAdNetwork();
     }
 
     public void Frames(int count = 1)

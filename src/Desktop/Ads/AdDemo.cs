@@ -4,14 +4,6 @@ using AdType = Velmora.Master.AdType;
 using Ads = Velmora.Master.Ads;
 using Log = Engine.Log;
 
-/// <summary>What the tester's --show-ad option asks to see.</summary>
-internal enum AdDemoKind
-{
-    Interstitial,
-    Rewarded,
-    HouseAd,
-}
-
 /// <summary>
 /// A tester's hook: shows one ad through the package's facade as soon as it can be shown, so the
 /// window and its screenshot can be looked at with an ad up. The interstitial skips the cooldown.
