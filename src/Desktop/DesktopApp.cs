@@ -13,6 +13,7 @@ using Log = Engine.Log;
 using PlatformState = Engine.PlatformState;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
+using SystemUrlOpener = Engine.SystemUrlOpener;
 using UISystem = Engine.UISystem;
 
 /// <summary>
@@ -51,6 +52,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             LogSinks = sinks,
             ScreenWidth = options.WindowSize?.Width ?? WindowHost.DefaultWidth,
             ScreenHeight = options.WindowSize?.Height ?? WindowHost.DefaultHeight,
+            UrlOpener = new SystemUrlOpener(),
         };
 
         EngineRuntime runtime;

@@ -4,12 +4,26 @@ using Engine;
 using UI;
 
 /// <summary>
-/// Builds the play screen's HUD: the balances at the top, the window buttons at the bottom, the
-/// flip-all panel, the coin-selection button, the offline-income window at start and its floating reward.
+/// Builds the play screen's HUD: the balances at the top with a row of round buttons below them (the
+/// settings gear), the window buttons at the bottom, the flip-all panel, the coin-selection button, the
+/// offline-income window at start and its floating reward. Between the bars lies the field's area.
 /// </summary>
 public static class HudBuilder
 {
     public const string Name = "HUD";
+    public const string FieldAreaName = "Field area";
+    public const string TopButtonsName = "Top buttons";
+    public const string SettingsButtonName = "Settings button";
+
+    /// <summary>Above the floating numbers over the field, below the windows.</summary>
+    public const int SortingOrder = 10;
+
+    /// <summary>Heights of the bars in reference pixels; windows keep clear of them.</summary>
+    public const float TopBarHeight = 150f;
+    public const float BottomBarHeight = 220f;
+
+    /// <summary>Side of a round button of the top row.</summary>
+    public const float TopButtonSize = 120f;
 
     public static readonly Color Bar = new(0.20f, 0.32f, 0.18f, 0.85f);
     public static readonly Color Wood = new(0.62f, 0.42f, 0.22f);
@@ -17,11 +31,13 @@ public static class HudBuilder
     public static GameObject Build()
     {
         var hud = GameObject.CreateUI(Name, active: false);
-        hud.AddComponent<Canvas>().SortingOrder = 0;
+        hud.AddComponent<Canvas>().SortingOrder = SortingOrder;
 
+        UIParts.Fill(hud.Transform, FieldAreaName, 0f, TopBarHeight, 0f, BottomBarHeight);
         BuildTopBar(hud.Transform);
         BuildBottomBar(hud.Transform);
         BuildFlipAllPanel(hud.Transform);
+        BuildTopButtons(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -32,10 +48,10 @@ public static class HudBuilder
 
     private static void BuildTopBar(Transform hud)
     {
-        var bar = UIFactory.Panel(hud, "Top bar", new Vector2(0f, 150f), UIStyle.Square, Bar);
+        var bar = UIFactory.Panel(hud, "Top bar", new Vector2(0f, TopBarHeight), UIStyle.Square, Bar);
         bar.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         bar.Pivot = new Vector2(0.5f, 0f);
-        bar.SizeDelta = new Vector2(0f, 150f);
+        bar.SizeDelta = new Vector2(0f, TopBarHeight);
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Balance(bar, "Soft", CurrencyType.Soft, HudIcons.Soft, new Vector2(60f, 0f), 0f);
@@ -60,10 +76,10 @@ public static class HudBuilder
 
     private static void BuildBottomBar(Transform hud)
     {
-        var bar = UIFactory.Panel(hud, "Bottom bar", new Vector2(0f, 220f), UIStyle.Square, Bar);
+        var bar = UIFactory.Panel(hud, "Bottom bar", new Vector2(0f, BottomBarHeight), UIStyle.Square, Bar);
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         bar.Pivot = new Vector2(0.5f, 1f);
-        bar.SizeDelta = new Vector2(0f, 220f);
+        bar.SizeDelta = new Vector2(0f, BottomBarHeight);
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
@@ -101,6 +117,8 @@ public static class HudBuilder
         var ready = UIFactory.Button(rect, "Flip all button", Localization.Get("Hud/FlipAll"), Vector2.Zero, new Vector2(340f, 150f), new Color(0.85f, 0.45f, 0.15f));
         panel.AddComponent<FlipAllButton>().Bind(ready);
         ready.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.08f;
+        // Flipping the whole field lands with a jolt of the camera.
+        ready.GameObject.AddComponent<ButtonScreenshake>();
 
         var cooling = UIFactory.Panel(rect, "Cooldown", new Vector2(340f, 150f), UIStyle.ButtonSprite, new Color(0.30f, 0.30f, 0.30f, 0.9f));
         var barBack = UIFactory.Panel(cooling, "Bar back", new Vector2(280f, 28f), Sprite.RoundedRectangle(14f), new Color(0.15f, 0.15f, 0.15f));
@@ -113,5 +131,34 @@ public static class HudBuilder
         panel.AddComponent<FlipAllIsReadySwitch>().Bind(ready.GameObject, cooling.GameObject);
         ready.GameObject.SetActive(false);
         cooling.GameObject.SetActive(false);
+    }
+
+    /// <summary>The row of round buttons under the balances, from the right edge leftwards; it grows with its buttons.</summary>
+    private static void BuildTopButtons(Transform hud)
+    {
+        var row = UIParts.Node(hud, TopButtonsName, UIParts.TopRight, new Vector2(-24f, TopBarHeight + 20f), new Vector2(0f, TopButtonSize));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24f;
+        layout.ChildAlignment = TextAnchor.MiddleRight;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = true;
+        row.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+
+        var gear = TopButton(row, SettingsButtonName);
+        HudIcons.Gear(gear.Transform, TopButtonSize * 0.66f, Color.White, Wood);
+        gear.GameObject.AddComponent<OpenWindowButton>().Bind(GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()), gear, hideButtonOnWindowOpen: false);
+    }
+
+    /// <summary>A round wooden button for the row under the balances; the row lays it out from the right.</summary>
+    public static Button TopButton(RectTransform row, string name)
+    {
+        var rect = UIParts.Node(row, name, UIParts.Centre, Vector2.Zero, new Vector2(TopButtonSize, TopButtonSize));
+        var element = rect.GameObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = TopButtonSize;
+        element.PreferredHeight = TopButtonSize;
+        var face = UIParts.Picture(rect, Sprite.Circle(name), Wood);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
     }
 }
