@@ -130,7 +130,7 @@ public class SkillTreeWindowTests
     }
 
     [Fact]
-    public void AReopenedWindowShowsThePendingSelectionButTheEvolveSwitchWaitsForAChange()
+    public void AReopenedWindowShowsThePendingSelectionAndOffersTheEvolveAtOnce()
     {
         using var game = GameHarness.Start(contentDir: ThreeLevelStartingCoins());
         Game.SkillTree.SkillPoints.Value = 2;
@@ -147,13 +147,16 @@ public class SkillTreeWindowTests
         Assert.Equal("+1", TextOf(startCoins, "Count"));
         Assert.Equal("Level 2/3", TextOf(startCoins, "Level"));
         Assert.True(Shown(startCoins, "Remove button"));
-        Assert.False(Part(window.Transform, "Evolve button").ActiveInHierarchy);
-        Assert.True(Shown(window.Transform, "Evolve unavailable"));
-
-        ClickAdd(game, window, SkillID.CoinsSelector);
         Assert.True(Part(window.Transform, "Evolve button").ActiveInHierarchy);
         Assert.False(Shown(window.Transform, "Evolve unavailable"));
+        Assert.True(Shown(window.Transform, "Evolve warning"));
         Assert.False(Shown(window.Transform, "Hint"));
+
+        // Taking the point back in the reopened window turns the switch back.
+        Click(game, ButtonOf(window, SkillID.StartWithCoins, "Remove button").GameObject);
+        Assert.False(Part(window.Transform, "Evolve button").ActiveInHierarchy);
+        Assert.True(Shown(window.Transform, "Evolve unavailable"));
+        Assert.True(Shown(window.Transform, "Hint"));
     }
 
     [Theory]

@@ -71,7 +71,8 @@ public static class GameSceneBuilder
         var area = (RectTransform)hud.Transform.Find(HudBuilder.FieldAreaName)!;
         var buttons = (RectTransform)hud.Transform.Find(HudBuilder.TopButtonsName)!;
         var half = new Vector3(FieldHalfSize.X + GroundMargin, 0f, FieldHalfSize.Y + GroundMargin);
-        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half, half with { Y = 0.3f }, area, buttons);
+        // From the ground's underside, whose near edge shows, to a little above the rails.
+        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half with { Y = -0.4f }, half with { Y = 0.3f }, area, buttons);
     }
 
     private static void BuildField()
