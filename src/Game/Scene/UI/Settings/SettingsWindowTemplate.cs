@@ -58,12 +58,12 @@ public static class SettingsWindowTemplate
 
     private static void BuildQualityRow(RectTransform panel)
     {
-        var row = Node(panel, "Quality row", TopCentre, new Vector2(0f, 200f), new Vector2(PanelSize.X - 100f, 200f));
+        var row = Node(panel, "Quality row", TopCentre, new Vector2(0f, 190f), new Vector2(PanelSize.X - 100f, 220f));
         Picture(row, Sprite.RoundedRectangle(30f, "Settings row"), Card, catchesPointer: false);
-        Label(Node(row, "Quality label", LeftMiddle, new Vector2(40f, -24f), new Vector2(400f, 70f)), Localization.Get("Settings/Quality"),
+        Label(Node(row, "Quality label", LeftMiddle, new Vector2(40f, -50f), new Vector2(440f, 64f)), Localization.Get("Settings/Quality"),
             UIStyle.BodySize + 4f, UIStyle.Title, TextAnchor.MiddleLeft);
-        var caption = Label(Node(row, QualityCaptionName, LeftMiddle, new Vector2(40f, 38f), new Vector2(400f, 56f)), Localization.Get("Settings/QualityHigh"),
-            40f, UIStyle.Body, TextAnchor.MiddleLeft);
+        var caption = Label(Node(row, QualityCaptionName, LeftMiddle, new Vector2(40f, 30f), new Vector2(440f, 96f)), Localization.Get("Settings/QualityHigh"),
+            38f, UIStyle.Body, TextAnchor.MiddleLeft);
 
         // The whole track takes the click; the knob slides between the two marks inside it.
         var track = Node(row, QualitySwitchName, RightMiddle, new Vector2(-40f, 0f), TrackSize);
