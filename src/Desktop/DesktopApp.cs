@@ -13,7 +13,6 @@ using Log = Engine.Log;
 using PlatformState = Engine.PlatformState;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
-using SystemUrlOpener = Engine.SystemUrlOpener;
 using UISystem = Engine.UISystem;
 
 /// <summary>
@@ -52,7 +51,6 @@ internal sealed class DesktopApp(CommandLineOptions options)
             LogSinks = sinks,
             ScreenWidth = options.WindowSize?.Width ?? WindowHost.DefaultWidth,
             ScreenHeight = options.WindowSize?.Height ?? WindowHost.DefaultHeight,
-            UrlOpener = new SystemUrlOpener(),
         };
 
         EngineRuntime runtime;
@@ -68,6 +66,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
+        runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
 
         if (runtime.Platform.QuitRequested)
         {
@@ -135,6 +134,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
         window.Uncapped = times is not null;
         Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
         var pointer = new PointerReader();
+        var keys = new KeyReader();
         var frameLimit = options.Frames;
         var frames = 0;
         var last = Stopwatch.GetTimestamp();
@@ -144,6 +144,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             window.Sync(platform);
             focus.Update(window.IsFocused, window.IsMinimized);
             pointer.Poll();
+            keys.Poll();
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
             var now = Stopwatch.GetTimestamp();

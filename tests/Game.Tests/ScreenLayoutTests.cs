@@ -62,10 +62,12 @@ public class ScreenLayoutTests
 
         Assert.True(field.X >= area.X - 0.5f && field.XMax <= area.XMax + 0.5f && field.Y >= area.Y - 0.5f && field.YMax <= area.YMax + 0.5f,
             $"the field {field} leaves the area {area}");
-        Assert.False(field.Overlaps(HudBar(HudBuilder.TopButtonsName)), "the field runs under the top buttons");
-        // It is held back by one side of the area only: along that side it fills the area but for a small margin.
+        foreach (var button in HudBuilder.SideButtonNames)
+            Assert.False(field.Overlaps(HudBar(button)), $"the field runs under the {button}");
+        // It is held back by one side of the area, or by the buttons under the balances on a squarish
+        // window: along that side it still takes most of the area.
         var filled = MathF.Max(field.Width / area.Width, field.Height / area.Height);
-        Assert.True(filled > 0.85f, $"the field takes {filled:P0} of the area");
+        Assert.True(filled > 0.75f, $"the field takes {filled:P0} of the area");
         // The framing holds from frame to frame, the same place every time.
         var framed = Camera.Main!.Transform.Position;
         game.Frames(3);

@@ -10,6 +10,4 @@ public sealed class EngineOptions
     public ILogSink[] LogSinks { get; init; } = [new ConsoleLogSink()];
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
-    /// <summary>Where links go; by default they are only recorded, so tests never start a browser.</summary>
-    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 }

@@ -24,7 +24,6 @@ public sealed class EngineRuntime
             PersistentDataPath = options.PersistentDataPath,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
-            UrlOpener = options.UrlOpener,
         };
         Resources = new ResourceStore(options.ContentFolder);
         Localization = new LocalizationTable(Resources, Engine.Localization.DefaultTable);

@@ -42,11 +42,13 @@ public static class GameSceneBuilder
         HelperPrefab = HelperTemplate.Create();
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
+        ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         FrameField(camera, HudBuilder.Build());
+        RateUsWindowTemplate.BuildShower();
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
@@ -65,14 +67,13 @@ public static class GameSceneBuilder
         return camera;
     }
 
-    /// <summary>The camera keeps the ground with its rails whole in the HUD's field area, clear of the row of top buttons.</summary>
+    /// <summary>The camera keeps the ground with its rails whole in the HUD's field area, clear of the buttons under the balances.</summary>
     private static void FrameField(Camera camera, GameObject hud)
     {
         var area = (RectTransform)hud.Transform.Find(HudBuilder.FieldAreaName)!;
-        var buttons = (RectTransform)hud.Transform.Find(HudBuilder.TopButtonsName)!;
         var half = new Vector3(FieldHalfSize.X + GroundMargin, 0f, FieldHalfSize.Y + GroundMargin);
         // From the ground's underside, whose near edge shows, to a little above the rails.
-        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half with { Y = -0.4f }, half with { Y = 0.3f }, area, buttons);
+        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half with { Y = -0.4f }, half with { Y = 0.3f }, area, HudBuilder.SideButtons(hud));
     }
 
     private static void BuildField()

@@ -4,15 +4,14 @@ using Engine;
 using UI;
 
 /// <summary>
-/// Builds the play screen's HUD: the balances at the top with a row of round buttons below them (the
-/// settings gear), the window buttons at the bottom, the flip-all panel, the coin-selection button, the
+/// Builds the play screen's HUD: the balances at the top with the statistics, shop and settings buttons
+/// below them, the window buttons at the bottom, the flip-all panel, the coin-selection button, the
 /// offline-income window at start and its floating reward. Between the bars lies the field's area.
 /// </summary>
 public static class HudBuilder
 {
     public const string Name = "HUD";
     public const string FieldAreaName = "Field area";
-    public const string TopButtonsName = "Top buttons";
     public const string SettingsButtonName = "Settings button";
 
     /// <summary>Above the floating numbers over the field, below the windows.</summary>
@@ -22,8 +21,12 @@ public static class HudBuilder
     public const float TopBarHeight = 150f;
     public const float BottomBarHeight = 220f;
 
-    /// <summary>Side of a round button of the top row.</summary>
-    public const float TopButtonSize = 120f;
+    /// <summary>Where the buttons under the balances start, and the side of a round one.</summary>
+    public const float SideButtonsTop = TopBarHeight + 26f;
+    public const float SideButtonSize = 130f;
+
+    /// <summary>The HUD's buttons under the balances, right to left.</summary>
+    public static readonly string[] SideButtonNames = [StatsWindowTemplate.ButtonName, "Shop button", SettingsButtonName];
 
     public static readonly Color Bar = new(0.20f, 0.32f, 0.18f, 0.85f);
     public static readonly Color Wood = new(0.62f, 0.42f, 0.22f);
@@ -37,7 +40,9 @@ public static class HudBuilder
         BuildTopBar(hud.Transform);
         BuildBottomBar(hud.Transform);
         BuildFlipAllPanel(hud.Transform);
-        BuildTopButtons(hud.Transform);
+        BuildShopButton(hud.Transform);
+        StatsWindowTemplate.AddHudButton(hud.Transform);
+        BuildSettingsButton(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -83,8 +88,10 @@ public static class HudBuilder
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
-        WindowButton(bar, "Coins button", "Hud/Coins", -340f, UpgradeWindows.CoinsWindow());
-        WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, UpgradeWindows.HelpersWindow());
+        var coins = UpgradeWindows.CoinsWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Coins button", "Hud/Coins", -340f, coins), coins);
+        var helpers = UpgradeWindows.HelpersWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, helpers), helpers);
         WindowButton(bar, "Skills button", "Hud/Skills", 340f, SkillTreeWindow.Create());
 
         // The helpers' coin choice opens once the coin-selector skill is unlocked.
@@ -103,6 +110,17 @@ public static class HudBuilder
         var button = UIFactory.Button(parent, name, Localization.Get(term), new Vector2(x, 0f), new Vector2(300f, 150f), Wood);
         button.GameObject.AddComponent<OpenWindowButton>().Bind(template, button, hideButtonOnWindowOpen: false);
         return button;
+    }
+
+    /// <summary>The shop opens from a button under the gem balance, left of the statistics button.</summary>
+    private static void BuildShopButton(Transform hud)
+    {
+        var shop = WindowButton((RectTransform)hud, "Shop button", ShopTexts.HudButton, 0f, ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
+        var rect = shop.RectTransform!;
+        rect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.SizeDelta = new Vector2(240f, 130f);
+        rect.AnchoredPosition = new Vector2(-190f, SideButtonsTop);
     }
 
     private static void BuildFlipAllPanel(Transform hud)
@@ -133,32 +151,21 @@ public static class HudBuilder
         cooling.GameObject.SetActive(false);
     }
 
-    /// <summary>The row of round buttons under the balances, from the right edge leftwards; it grows with its buttons.</summary>
-    private static void BuildTopButtons(Transform hud)
+    /// <summary>The round gear under the balances, left of the shop button, that opens the settings.</summary>
+    private static void BuildSettingsButton(Transform hud)
     {
-        var row = UIParts.Node(hud, TopButtonsName, UIParts.TopRight, new Vector2(-24f, TopBarHeight + 20f), new Vector2(0f, TopButtonSize));
-        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 24f;
-        layout.ChildAlignment = TextAnchor.MiddleRight;
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = true;
-        row.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-
-        var gear = TopButton(row, SettingsButtonName);
-        HudIcons.Gear(gear.Transform, TopButtonSize * 0.66f, Color.White, Wood);
-        gear.GameObject.AddComponent<OpenWindowButton>().Bind(GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()), gear, hideButtonOnWindowOpen: false);
+        var rect = UIParts.Node(hud, SettingsButtonName, UIParts.TopRight, new Vector2(-454f, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize));
+        var button = SkillWindowParts.Button(rect, Sprite.Circle(SettingsButtonName), Wood);
+        HudIcons.Gear(rect, SideButtonSize * 0.66f, Color.White, Wood);
+        rect.GameObject.AddComponent<OpenWindowButton>().Bind(GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()), button, hideButtonOnWindowOpen: false);
     }
 
-    /// <summary>A round wooden button for the row under the balances; the row lays it out from the right.</summary>
-    public static Button TopButton(RectTransform row, string name)
+    /// <summary>The buttons under the balances, which the camera keeps the field clear of.</summary>
+    public static RectTransform[] SideButtons(GameObject hud)
     {
-        var rect = UIParts.Node(row, name, UIParts.Centre, Vector2.Zero, new Vector2(TopButtonSize, TopButtonSize));
-        var element = rect.GameObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = TopButtonSize;
-        element.PreferredHeight = TopButtonSize;
-        var face = UIParts.Picture(rect, Sprite.Circle(name), Wood);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        return button;
+        var found = new List<RectTransform>();
+        foreach (var name in SideButtonNames)
+            if (hud.Transform.Find(name) is RectTransform rect) found.Add(rect);
+        return found.ToArray();
     }
 }
