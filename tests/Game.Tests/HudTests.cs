@@ -93,10 +93,15 @@ public class HudTests
         Assert.False(cooling.ActiveSelf);
 
         game.Frames(30);
+        var framed = Camera.Main!.Transform.Position;
         Click(ready.GetComponent<Button>()!);
         game.Frames(2);
         Assert.False(ready.ActiveSelf);
         Assert.True(cooling.ActiveSelf);
+        // The press jolts the camera, which settles back where the field is framed.
+        Assert.NotEqual(framed, Camera.Main.Transform.Position);
+        game.Frames(30);
+        Assert.Equal(framed, Camera.Main.Transform.Position);
         var time = cooling.GetComponentsInChildren<Text>().First(t => t.Name == "Time");
         Assert.Equal("06:00", time.Value);
         game.Clock.Advance(TimeSpan.FromSeconds(301));

@@ -135,8 +135,8 @@ public static class HudBuilder
         var ready = UIFactory.Button(rect, "Flip all button", Localization.Get("Hud/FlipAll"), Vector2.Zero, new Vector2(340f, 150f), new Color(0.85f, 0.45f, 0.15f));
         panel.AddComponent<FlipAllButton>().Bind(ready);
         ready.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.08f;
-        // Flipping the whole field lands with a jolt of the camera.
-        ready.GameObject.AddComponent<ButtonScreenshake>();
+        // Flipping the whole field lands with a jolt of the camera; the panel keeps it going while the button hides.
+        panel.AddComponent<ButtonScreenshake>().Configure(ready);
 
         var cooling = UIFactory.Panel(rect, "Cooldown", new Vector2(340f, 150f), UIStyle.ButtonSprite, new Color(0.30f, 0.30f, 0.30f, 0.9f));
         var barBack = UIFactory.Panel(cooling, "Bar back", new Vector2(280f, 28f), Sprite.RoundedRectangle(14f), new Color(0.15f, 0.15f, 0.15f));
