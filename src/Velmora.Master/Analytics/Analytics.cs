@@ -5,5 +5,9 @@ public static class Analytics
 {
     public static AnalyticsSettings? Settings { get; private set; }
 
-    public static void Initialize(AnalyticsSettings settings) => Settings = settings;
+    public static void Initialize(AnalyticsSettings settings)
+    {
+        Settings = settings;
+        UsdCurrency.Initialize(settings.UsdRateUris ?? []);
+    }
 }
