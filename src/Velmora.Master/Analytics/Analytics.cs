@@ -25,6 +25,7 @@ public static partial class Analytics
     {
         Settings = settings;
         UsdCurrency.Initialize(settings.UsdRateUris ?? []);
+        ForgetProviders();
         Providers = new Dictionary<AnalyticsProviderType, IAnalyticsProvider>
         {
             [AnalyticsProviderType.AppMetrica] = new AppMetricaAnalytics(),
@@ -49,8 +50,15 @@ public static partial class Analytics
     {
         if (revenueSource is not null) revenueSource.OnAdRevenue -= OnAdRevenue;
         revenueSource = null;
-        Providers = new();
+        ForgetProviders();
         Settings = null!;
+    }
+
+    private static void ForgetProviders()
+    {
+        foreach (var provider in Providers.Values)
+            (provider as IDisposable)?.Dispose();
+        Providers = new();
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Velmora.Master;
 /// install attribution into the analytics SDK and reports the install's source once per install as
 /// "new_install". Events sent before the connection wait in a queue; revenue sent before it is dropped.
 /// </summary>
-public sealed class TenjinAnalytics : IAnalyticsProvider
+public sealed class TenjinAnalytics : IAnalyticsProvider, IDisposable
 {
     public const string InstalledKey = "Installed";
     public const string NewInstallEvent = "new_install";
@@ -67,6 +67,13 @@ public sealed class TenjinAnalytics : IAnalyticsProvider
     public void OnApplicationFocus(bool focus)
     {
         if (focus) Connect();
+    }
+
+    /// <summary>Stops waiting for the ad network, so a provider of an earlier run in the same process never connects.</summary>
+    public void Dispose()
+    {
+        if (adNetwork is not null) adNetwork.SdkInitialized -= Connect;
+        adNetwork = null;
     }
 
     private void TrySendEvent(Action action)

@@ -62,6 +62,8 @@ public static class UsdCurrency
     /// </summary>
     internal static bool ParseRate(string json, string source)
     {
+        // An empty answer is a failed download like any other, which goes unlogged.
+        if (string.IsNullOrWhiteSpace(json)) return false;
         var rates = new Dictionary<string, float>(StringComparer.Ordinal);
         try
         {
