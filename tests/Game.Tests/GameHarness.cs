@@ -50,6 +50,9 @@ public sealed class GameHarness : IDisposable
         for (var i = 0; i < count; i++) Runtime.Step(FrameDelta);
     }
 
+    /// <summary>Steps frames until at least this much game time (at time scale 1) has passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameDelta - 1e-3f));
+
     /// <summary>Closes the game the way the window does: the quit notification, then the end of the runtime.</summary>
     public void Quit()
     {

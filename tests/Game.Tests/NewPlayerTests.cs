@@ -119,7 +119,7 @@ public class NewPlayerTests
             Click(game, Part(selector.Transform, "Add button"));
             game.Frames(2);
             Click(game, Part(skills.Transform, "Evolve button"));
-            game.Frames(40);
+            game.Seconds(View.EvolutionAnimation.Duration + 0.7f);
             Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector));
             Assert.Equal(0, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
             Assert.Equal(0UL, Soft.Value);

@@ -43,7 +43,8 @@ public static class GameSceneBuilder
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        EvolutionScene.Build(hud);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
