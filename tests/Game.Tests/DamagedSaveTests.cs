@@ -43,7 +43,7 @@ public class DamagedSaveTests
     private static byte[] Ascii(string text) => Encoding.ASCII.GetBytes(text);
 
     /// <summary>For each crafted entry, whether its service now holds the crafted value, the fresh one, or something else.</summary>
-    internal static Dictionary<string, string> ObservedState()
+    internal static Dictionary<string, string> ObservedState(GameHarness game)
     {
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
         // The scene asks for the count upgrades at start; only bought levels tell a read shop from a fresh one.
@@ -52,7 +52,9 @@ public class DamagedSaveTests
         {
             [CraftedSave.WalletKey] = (soft.Value, soft.TotalSum.Value) switch { (1234, 5000) => "crafted", (0, 0) => "fresh", var v => v.ToString() },
             [CraftedSave.ShopKey] = upgrades switch { "CopperCoinCount:3" => "crafted", "" => "fresh", _ => upgrades },
-            [CraftedSave.TutorialKey] = Game.TutorialProgress.StartTutorialIsCompleted ? "crafted" : "fresh",
+            // A save with progress but no tutorial entry has the flag set by the start tutorial, not read.
+            [CraftedSave.TutorialKey] = Game.TutorialProgress.StartTutorialIsCompleted
+                                        && !game.Log.Contains(Tutorial.StartTutorial.ProgressMessage) ? "crafted" : "fresh",
             [CraftedSave.SettingsKey] = Game.Settings.HighQuality.Value ? "fresh" : "crafted",
             [CraftedSave.RateUsKey] = Game.RateUsSave.WindowWasShown ? "crafted" : "fresh",
         };
@@ -75,7 +77,7 @@ public class DamagedSaveTests
         using var game = GameHarness.Start(data.Path);
         game.Frames(5);
 
-        Assert.Equal(ExpectedState(damaged.ReadKeys), ObservedState());
+        Assert.Equal(ExpectedState(damaged.ReadKeys), ObservedState(game));
         if (damaged.LoadError is { } expectError) Assert.Equal(expectError, LoadErrors(game).Length > 0);
         // Nothing else went wrong: the frames ran on the services as loaded.
         Assert.Equal(LoadErrors(game), game.Log.At(LogLevel.Error));
@@ -107,7 +109,7 @@ public class DamagedSaveTests
         using var game = GameHarness.Start(data.Path);
         game.Frames(3);
 
-        Assert.Equal(ExpectedState(AllCrafted), ObservedState());
+        Assert.Equal(ExpectedState(AllCrafted), ObservedState(game));
         Assert.NotEmpty(LoadErrors(game));
         game.Quit();
 
@@ -128,7 +130,7 @@ public class DamagedSaveTests
 
         using var game = GameHarness.Start(data.Path);
         game.Frames(3);
-        Assert.Equal(ExpectedState(AllCrafted), ObservedState());
+        Assert.Equal(ExpectedState(AllCrafted), ObservedState(game));
         Assert.Empty(game.Log.At(LogLevel.Error));
 
         Game.Wallet.GetCurrency(CurrencyType.Soft).Add(1);

@@ -27,10 +27,23 @@ public sealed class GameHarness : IDisposable
 
     public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
 
-    /// <summary>Starts the game; pass the folder and clock of an earlier run to play on from its save.</summary>
-    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null)
+    /// <summary>The save of a player who has been through every tutorial, and nothing else.</summary>
+    public static readonly (string Key, string Json)[] TutorialsDone =
+    [
+        (CraftedSave.TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}"""),
+    ];
+
+    /// <summary>
+    /// Starts the game; pass the folder and clock of an earlier run to play on from its save. A new folder
+    /// starts as a player past the tutorials unless <paramref name="tutorials"/> asks for a first start.
+    /// </summary>
+    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null, bool tutorials = false)
     {
-        dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        if (dataDir is null)
+        {
+            dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+            if (!tutorials) CraftedSave.Write(dataDir, CraftedSave.Encode(TutorialsDone));
+        }
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
         clock ??= new ManualClock();
         var log = new MemoryLogSink();

@@ -40,11 +40,12 @@ public static class GameSceneBuilder
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
         var coins = new GameObject(CoinsRootName);
-        Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
+        var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         var hud = HudBuilder.Build();
         EvolutionScene.Build(hud);
+        StartTutorialTemplate.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 

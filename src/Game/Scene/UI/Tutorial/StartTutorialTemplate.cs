@@ -1,0 +1,47 @@
+using System.Numerics;
+using Core;
+using Engine;
+using Tutorial;
+using static UIParts;
+
+/// <summary>The start tutorial's content: three scripted flips of the first coin with their zooms, sides and hints.</summary>
+public static class StartTutorialTemplate
+{
+    public const string Name = "Start tutorial";
+
+    /// <summary>The camera's size per stage: close on the coin at first, the whole field after the third flip.</summary>
+    public static readonly float[] CameraSizes = [3.2f, 4.0f, 5.2f, 7.2f];
+
+    /// <summary>The landings: profit, then the empty side once, then profit again.</summary>
+    public static readonly CoinSide[] Sides = [CoinSide.Profit, CoinSide.Nothing, CoinSide.Profit, CoinSide.Profit];
+
+    public static StartTutorial Build(GameObject hud, Coin firstCoin)
+    {
+        var root = TutorialHints.Canvas(Name);
+        var hints = new GameObject?[Sides.Length];
+        hints[0] = Hint(root.Transform, 0, Localization.Get("Tutorial/TapCoin"), pointerDelay: 0f);
+        hints[1] = Hint(root.Transform, 1, Localization.Get("Tutorial/Profit"), pointerDelay: 1f);
+        hints[2] = Hint(root.Transform, 2, Localization.Get("Tutorial/Nothing"), pointerDelay: 1f);
+
+        var tutorial = root.AddComponent<StartTutorial>();
+        var hudGroup = hud.AddComponent<CanvasGroup>();
+        tutorial.Bind(Camera.Main!, [hudGroup], CameraSizes, Sides, hints, firstCoin);
+        root.SetActive(true);
+        return tutorial;
+    }
+
+    private static GameObject Hint(Transform root, int stage, string text, float pointerDelay)
+    {
+        var hint = TutorialHints.Hint(root, "Flip hint " + (stage + 1));
+        TutorialHints.Speech(hint, text, TopCentre, new Vector2(0f, 220f));
+        var pointer = TutorialHints.PointerAt(hint, TopLeft, Vector2.Zero);
+        pointer.GameObject.AddComponent<CoinPositionOnScreen>();
+        if (pointerDelay > 0f)
+        {
+            // The words first, the pointer a moment later.
+            var holder = GameObject.CreateUI("Pointer delay", hint);
+            holder.AddComponent<ObjectShowDelay>().Bind(pointer.GameObject, pointerDelay);
+        }
+        return hint.GameObject;
+    }
+}
