@@ -41,8 +41,9 @@ public static class TutorialHints
     public static RectTransform Speech(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 860f, float height = 170f)
     {
         var bubble = Node(parent, "Speech", anchor, position, new Vector2(width, height));
+        // Children draw after their parent: the edge first, then the face over it.
         Picture(Fill(bubble, "Edge", -6f, -6f, -6f, -6f), BubbleSprite, BubbleEdge, catchesPointer: false);
-        Picture(bubble, BubbleSprite, Bubble, catchesPointer: false);
+        Picture(Fill(bubble, "Face"), BubbleSprite, Bubble, catchesPointer: false);
         Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, 48f, UIStyle.Title);
         return bubble;
     }
@@ -57,7 +58,7 @@ public static class TutorialHints
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         arrow.Pivot = Centre;
         Picture(Fill(arrow, "Arrow edge", -8f, -8f, -8f, -8f), Arrow, PointerEdge, catchesPointer: false);
-        Picture(arrow, Arrow, Pointer, catchesPointer: false);
+        Picture(Fill(arrow, "Arrow face"), Arrow, Pointer, catchesPointer: false);
         pointer.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.15f;
         return pointer;
     }
