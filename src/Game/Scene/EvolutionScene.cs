@@ -28,6 +28,8 @@ public static class EvolutionScene
         var animation = root.AddComponent<EvolutionAnimation>();
         animation.Bind(hud, hole, sparks, dust);
         hole.GameObject.AddComponent<EvolutionHoleFloor>().Bind(animation);
+        // The evolution beginning is what the talents tutorial waits for last.
+        hole.GameObject.AddComponent<Tutorial.TutorialObject>().Type = Tutorial.TutorialObject.TutorialObjType.EvolutionWarningWindow;
         root.SetActive(true);
         return animation;
     }

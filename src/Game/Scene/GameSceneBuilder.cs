@@ -45,7 +45,7 @@ public static class GameSceneBuilder
         BuildSkillObjects(coins.Transform);
         var hud = HudBuilder.Build();
         EvolutionScene.Build(hud);
-        StartTutorialTemplate.Build(hud, firstCoin);
+        TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 

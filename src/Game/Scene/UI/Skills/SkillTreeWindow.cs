@@ -33,6 +33,7 @@ public static class SkillTreeWindow
         var scroll = BuildSkillList(panel);
         SkillItemTemplate.BuildAll(scroll);
         BuildFooter(panel, root);
+        TalentsTutorialTemplate.MarkSkillWindow(root);
         return root;
     }
 

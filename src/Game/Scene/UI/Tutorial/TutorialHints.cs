@@ -48,6 +48,43 @@ public static class TutorialHints
         return bubble;
     }
 
+    /// <summary>A golden frame just outside the parent's edges, taking no presses.</summary>
+    public static RectTransform Frame(RectTransform parent)
+    {
+        const float width = 10f;
+        var frame = Fill(parent, "Frame", -width, -width, -width, -width);
+        Edge(frame, "Top", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, width));
+        Edge(frame, "Bottom", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, width));
+        Edge(frame, "Left", Vector2.Zero, new Vector2(0f, 1f), new Vector2(width, 0f));
+        Edge(frame, "Right", new Vector2(1f, 0f), Vector2.One, new Vector2(width, 0f));
+        return frame;
+    }
+
+    private static void Edge(RectTransform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var edge = GameObject.CreateUI(name, frame).RectTransform!;
+        edge.SetAnchors(anchorMin, anchorMax);
+        edge.Pivot = anchorMin;
+        edge.SizeDelta = size;
+        edge.AnchoredPosition = Vector2.Zero;
+        Picture(edge, UIStyle.Square, Pointer, catchesPointer: false);
+    }
+
+    /// <summary>A frame that follows a control elsewhere on screen, an arrow above it and a line of text above that.</summary>
+    public static void FrameOn(RectTransform hint, Transform? target, string text)
+    {
+        var hole = Node(hint, "Frame holder", TopLeft, Vector2.Zero, Vector2.Zero);
+        var follow = hole.GameObject.AddComponent<Tutorial.CutOut>();
+        follow.Bind(6f);
+        follow.FitTarget = target as RectTransform;
+        Frame(hole).GameObject.AddComponent<PulseAnimation>().scaleTo = 1.06f;
+        var arrow = Node(hole, "Arrow", TopCentre, new Vector2(0f, -24f), new Vector2(100f, 80f), BottomCentre);
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        Picture(Fill(arrow, "Arrow edge", -8f, -8f, -8f, -8f), Arrow, PointerEdge, catchesPointer: false);
+        Picture(Fill(arrow, "Arrow face"), Arrow, Pointer, catchesPointer: false);
+        Speech(hole, text, TopCentre, new Vector2(0f, -130f), 760f, 150f).Pivot = BottomCentre;
+    }
+
     /// <summary>A pulsing ring with an arrow above it pointing down at its centre.</summary>
     public static RectTransform PointerAt(Transform parent, Vector2 anchor, Vector2 position)
     {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Core;
+using Engine;
+using Tutorial;
+using static UIParts;
+
+/// <summary>The items tutorial's content: it leads to the first helper, with a cut-out around its buy button.</summary>
+public static class ItemsTutorialTemplate
+{
+    public const string Name = "Items tutorial";
+    public const string OverlayName = "Overlay";
+
+    /// <summary>The upgrade the tutorial is about; its item in the helpers window carries the buy-button marker.</summary>
+    public const UpgradeType Upgrade = UpgradeType.HelpersCount;
+
+    /// <summary>Above the main window, below messages and pop-ups.</summary>
+    public const int SortingOrder = 105;
+
+    private static readonly Color Shade = new(0.02f, 0.04f, 0.08f, 0.62f);
+
+    public static ItemsTutorial Build(Transform? windowButton)
+    {
+        var root = GameObject.CreateUI(Name, active: false);
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var overlay = Fill(root.Transform, OverlayName);
+        var group = overlay.GameObject.AddComponent<CanvasGroup>();
+        overlay.GameObject.SetActive(false);
+
+        var first = TutorialHints.Hint(overlay, "First hint");
+        TutorialHints.FrameOn(first, windowButton, Localization.Get("Tutorial/BuyHelper"));
+
+        var second = TutorialHints.Hint(overlay, "Second hint");
+        var shades = new RectTransform[4];
+        for (var i = 0; i < shades.Length; i++)
+        {
+            shades[i] = Node(second, "Shade " + (i + 1), TopLeft, Vector2.Zero, Vector2.Zero);
+            // The shade takes every press outside the hole.
+            Picture(shades[i], UIStyle.Square, Shade);
+        }
+        var hole = Node(second, "Hole", TopLeft, Vector2.Zero, Vector2.Zero);
+        var cutOut = hole.GameObject.AddComponent<CutOut>();
+        cutOut.Bind(10f, shades);
+        TutorialHints.Frame(hole);
+        TutorialHints.Speech(hole, Localization.Get("Tutorial/BuyHelperHere"), TopCentre, new Vector2(0f, -40f), 760f, 150f).Pivot = BottomCentre;
+
+        var tutorial = root.AddComponent<ItemsTutorial>();
+        tutorial.Bind(group, Upgrade, first.GameObject, second.GameObject, cutOut);
+        root.SetActive(true);
+        return tutorial;
+    }
+
+    /// <summary>The default upgrade item with the buy-button marker, for the tutorial's upgrade.</summary>
+    public static Template MarkedItem { get; } = new("Marked upgrade item", () =>
+    {
+        var item = UpgradeItemTemplate.Default.Instantiate();
+        MarkBuyButton(item);
+        return item;
+    });
+
+    /// <summary>Marks the buy button of an item built for the tutorial's upgrade.</summary>
+    private static void MarkBuyButton(GameObject item)
+    {
+        var button = Find(item.Transform, UpgradeItemTemplate.BuyButtonName);
+        if (button is null) return;
+        button.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.BuyMinionButton;
+    }
+
+    internal static GameObject? Find(Transform under, string name)
+    {
+        foreach (var child in under.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (Find(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}
