@@ -13,6 +13,7 @@ namespace Tutorial
             target.SetActive(true);
             var group = target.AddComponent<CanvasGroup>();
             group.Alpha = 0f;
+            SetReachable(group, true);
             return FadeTo(group, 1f);
         }
 
@@ -26,6 +27,8 @@ namespace Tutorial
                 completed?.Invoke();
                 return null;
             }
+            // A hint on its way out takes no more presses.
+            SetReachable(group, false);
             return FadeTo(group, 0f).OnComplete(() =>
             {
                 target.SetActive(false);

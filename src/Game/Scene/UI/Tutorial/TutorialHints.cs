@@ -44,7 +44,7 @@ public static class TutorialHints
         // Children draw after their parent: the edge first, then the face over it.
         Picture(Fill(bubble, "Edge", -6f, -6f, -6f, -6f), BubbleSprite, BubbleEdge, catchesPointer: false);
         Picture(Fill(bubble, "Face"), BubbleSprite, Bubble, catchesPointer: false);
-        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, 48f, UIStyle.Title);
+        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, 48f, UIStyle.Title).RaycastTarget = false;
         return bubble;
     }
 
