@@ -12,8 +12,8 @@ public static class StartTutorialTemplate
     /// <summary>The camera's size per stage: close on the coin at first, the whole field after the third flip.</summary>
     public static readonly float[] CameraSizes = [3.2f, 4.0f, 5.2f, 7.2f];
 
-    /// <summary>The landings: profit, then the empty side once, then profit again.</summary>
-    public static readonly CoinSide[] Sides = [CoinSide.Profit, CoinSide.Nothing, CoinSide.Profit, CoinSide.Profit];
+    /// <summary>Every scripted landing pays: the coin rests showing the side its next flip lands on.</summary>
+    public static readonly CoinSide[] Sides = [CoinSide.Profit, CoinSide.Profit, CoinSide.Profit, CoinSide.Profit];
 
     public static StartTutorial Build(GameObject hud, Coin firstCoin)
     {
@@ -21,7 +21,7 @@ public static class StartTutorialTemplate
         var hints = new GameObject?[Sides.Length];
         hints[0] = Hint(root.Transform, 0, Localization.Get("Tutorial/TapCoin"), pointerDelay: 0f);
         hints[1] = Hint(root.Transform, 1, Localization.Get("Tutorial/Profit"), pointerDelay: 1f);
-        hints[2] = Hint(root.Transform, 2, Localization.Get("Tutorial/Nothing"), pointerDelay: 1f);
+        hints[2] = Hint(root.Transform, 2, Localization.Get("Tutorial/Again"), pointerDelay: 1f);
 
         var tutorial = root.AddComponent<StartTutorial>();
         var hudGroup = hud.AddComponent<CanvasGroup>();
@@ -33,7 +33,10 @@ public static class StartTutorialTemplate
     private static GameObject Hint(Transform root, int stage, string text, float pointerDelay)
     {
         var hint = TutorialHints.Hint(root, "Flip hint " + (stage + 1));
-        TutorialHints.Speech(hint, text, TopCentre, new Vector2(0f, 220f));
+        // The words stand over the coin, clear of the pointer's arrow.
+        var anchor = Node(hint, "Coin anchor", TopLeft, Vector2.Zero, Vector2.Zero);
+        anchor.GameObject.AddComponent<CoinPositionOnScreen>();
+        TutorialHints.Speech(anchor, text, Centre, new Vector2(0f, -250f), 620f, 170f).Pivot = BottomCentre;
         var pointer = TutorialHints.PointerAt(hint, TopLeft, Vector2.Zero);
         pointer.GameObject.AddComponent<CoinPositionOnScreen>();
         if (pointerDelay > 0f)

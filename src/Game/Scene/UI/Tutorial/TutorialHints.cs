@@ -89,14 +89,15 @@ public static class TutorialHints
     public static RectTransform PointerAt(Transform parent, Vector2 anchor, Vector2 position)
     {
         var pointer = Node(parent, "Pointer", anchor, position, new Vector2(190f, 190f), Centre);
-        Picture(pointer, PointerRing, Pointer, catchesPointer: false);
+        var ring = Fill(pointer, "Ring");
+        Picture(ring, PointerRing, Pointer, catchesPointer: false);
+        ring.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.15f;
         var arrow = Node(pointer, "Arrow", TopCentre, new Vector2(0f, -40f), new Vector2(110f, 90f), BottomCentre);
         // The triangle points up; turned half a turn it points down at the ring.
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         arrow.Pivot = Centre;
         Picture(Fill(arrow, "Arrow edge", -8f, -8f, -8f, -8f), Arrow, PointerEdge, catchesPointer: false);
         Picture(Fill(arrow, "Arrow face"), Arrow, Pointer, catchesPointer: false);
-        pointer.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.15f;
         return pointer;
     }
 }
