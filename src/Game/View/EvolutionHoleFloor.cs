@@ -15,6 +15,12 @@ namespace View
         /// <summary>How fast bodies on the ground speed up toward the hole, in world units per second squared.</summary>
         public const float Pull = 2.5f;
 
+        /// <summary>The pull toward the middle once a body is falling.</summary>
+        public const float InnerPull = 9f;
+
+        /// <summary>How far below its ground a body sinks before it is held.</summary>
+        public const float Depth = 3f;
+
         private EvolutionAnimation? _animation;
         private readonly Dictionary<Rigidbody, float> _floor = new();
 
@@ -42,13 +48,27 @@ namespace View
                 }
                 var offset = new Vector2(position.X - centre.X, position.Z - centre.Z);
                 var distance = offset.Length();
-                if (distance < rim || position.Y < floor - 0.01f) continue;
-                // On the ground: no fall, and a pull toward the centre (none when right on it).
                 var toCentre = distance > 1e-4f ? -offset / distance : Vector2.Zero;
-                var velocity = body.Velocity + new Vector3(toCentre.X, 0f, toCentre.Y) * (Pull * dt);
-                velocity.Y = -gravity.Y * dt;
+                var falling = distance < rim || position.Y < floor - 0.01f;
+                // Falling bodies are drawn in toward the middle, so they sink out of sight under the field.
+                var velocity = body.Velocity + new Vector3(toCentre.X, 0f, toCentre.Y) * ((falling ? InnerPull : Pull) * dt);
+                if (!falling)
+                {
+                    // On the ground: no fall.
+                    velocity.Y = -gravity.Y * dt;
+                    body.Velocity = velocity;
+                    body.Transform.Position = new Vector3(position.X, floor, position.Z);
+                    continue;
+                }
+                if (position.Y <= floor - Depth)
+                {
+                    // At the bottom: held there, out of sight, until the animation lets go.
+                    body.Velocity = new Vector3(0f, -gravity.Y * dt, 0f);
+                    body.Transform.Position = new Vector3(position.X, floor - Depth, position.Z);
+                    continue;
+                }
+                if (distance < 0.3f) velocity = new Vector3(velocity.X * 0.8f, velocity.Y, velocity.Z * 0.8f);
                 body.Velocity = velocity;
-                body.Transform.Position = new Vector3(position.X, floor, position.Z);
             }
         }
     }
