@@ -18,6 +18,7 @@ internal sealed class CommandLineOptions
           --seed N            seed the random source, for repeatable runs
           --size WxH          open the window at W by H pixels (default 540x960)
           --help              show this text
+        In the window, F1 opens and closes the debug panel.
         """;
 
     public string? DataDirectory { get; private set; }

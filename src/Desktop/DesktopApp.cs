@@ -66,6 +66,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
+        runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
 
         if (runtime.Platform.QuitRequested)
         {
@@ -133,6 +134,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
         window.Uncapped = times is not null;
         Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
         var pointer = new PointerReader();
+        var keys = new KeyReader();
         var frameLimit = options.Frames;
         var frames = 0;
         var last = Stopwatch.GetTimestamp();
@@ -142,6 +144,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             window.Sync(platform);
             focus.Update(window.IsFocused, window.IsMinimized);
             pointer.Poll();
+            keys.Poll();
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
             var now = Stopwatch.GetTimestamp();

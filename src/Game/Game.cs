@@ -38,6 +38,7 @@ public static class Game
     [field: SaveMe] public static AdsSave AdsSave { get; private set; } = null!;
     [field: SaveMe] public static AdsTradeSave AdsTradeSave { get; private set; } = null!;
     [field: SaveMe] public static RateUsSave RateUsSave { get; private set; } = null!;
+    [field: SaveMe] public static PurchasesSave PurchasesSave { get; private set; } = null!;
     public static GameConfig Config { get; private set; } = null!;
     public static WindowManager UI { get; private set; } = null!;
     public static IIAPShop IAPShop { get; private set; } = null!;
@@ -121,6 +122,7 @@ public static class Game
         AdsTradeSave = new AdsTradeSave();
         AdsTrade = new AdsTrade();
         RateUsSave = new RateUsSave();
+        PurchasesSave = new PurchasesSave();
     }
 
     /// <summary>The skill tree listens to the wallet that is in place after loading; one the save replaced stops listening.</summary>

@@ -93,7 +93,7 @@ public class DamagedSaveTests
         Assert.True(kept, "the damaged file is kept in none of: " + string.Join(", ", files.Select(Path.GetFileName)));
 
         var rewritten = DecodedSave.Read(game.SavePath);
-        Assert.Equal(14, rewritten.Keys.Count);
+        Assert.Equal(Saving.SavedProperty.All.Count, rewritten.Keys.Count);
         if (damaged.ReadKeys.Contains(CraftedSave.WalletKey))
             AssertSameSoft(CraftedSave.Played[0].Json, rewritten);
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Store;
 
 namespace GameTests;
 
@@ -10,8 +11,10 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameDelta = 1f / 60f;
 
-    private GameHarness(string dataDir, string contentDir, ManualClock clock, MemoryLogSink log, EngineRuntime runtime)
+    private GameHarness(string dataDir, string contentDir, ManualClock clock, MemoryLogSink log, EngineRuntime runtime, TestStore store, ScriptedPurchaseDialog dialog)
     {
+        Store = store;
+        Dialog = dialog;
         DataDir = dataDir;
         ContentDir = contentDir;
         Clock = clock;
@@ -25,6 +28,11 @@ public sealed class GameHarness : IDisposable
     public MemoryLogSink Log { get; }
     public EngineRuntime Runtime { get; }
 
+    /// <summary>The store of this run, over the data folder's ledger, answering through <see cref="Dialog"/>.</summary>
+    public TestStore Store { get; }
+
+    public ScriptedPurchaseDialog Dialog { get; }
+
     public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
 
     /// <summary>The save of a player who has been through every tutorial, and nothing else.</summary>
@@ -37,8 +45,13 @@ public sealed class GameHarness : IDisposable
     /// Starts the game; pass the folder and clock of an earlier run to play on from its save. A new folder
     /// starts as a player past the tutorials unless <paramref name="tutorials"/> asks for a first start.
     /// </summary>
-    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null, bool tutorials = false)
+    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null,
+        string? storeCurrency = null, Action<TestStore>? setUpStore = null, bool tutorials = false)
     {
+        var dialog = new ScriptedPurchaseDialog();
+        var store = new TestStore(dialog, storeCurrency);
+        setUpStore?.Invoke(store);
+        Stores.Create = () => store;
         if (dataDir is null)
         {
             dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
@@ -55,7 +68,7 @@ public sealed class GameHarness : IDisposable
             ContentFolder = contentDir,
             LogSinks = [log],
         });
-        return new GameHarness(dataDir, contentDir, clock, log, runtime);
+        return new GameHarness(dataDir, contentDir, clock, log, runtime, store, dialog);
     }
 
     public void Frames(int count = 1)

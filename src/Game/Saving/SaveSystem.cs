@@ -21,7 +21,8 @@ namespace Saving
 
         public static string SavePath => Application.PersistentDataPath + "/Saves";
 
-        public static void Save(string fileName)
+        /// <summary>Writes the file; false when it could not be written (the failure is logged).</summary>
+        public static bool Save(string fileName)
         {
             var data = new SaveFile();
             foreach (var property in SavedProperty.All)
@@ -35,10 +36,10 @@ namespace Saving
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
                 {
                     Log.Error(string.Format(SaveErrorFormat, $"{property.Key}: {e.Message}"));
-                    return;
+                    return false;
                 }
             }
-            WriteToFile(data, fileName);
+            return WriteToFile(data, fileName);
         }
 
         public static void Load(string fileName)
@@ -70,7 +71,7 @@ namespace Saving
             if (damagedEntry && sourcePath is not null) SetAside(sourcePath, copy: true);
         }
 
-        private static void WriteToFile(SaveFile data, string fileName)
+        private static bool WriteToFile(SaveFile data, string fileName)
         {
             try
             {
@@ -86,10 +87,12 @@ namespace Saving
                 }
                 if (File.Exists(path)) File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
                 else File.Move(temporary, path);
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
                 Log.Error(string.Format(SaveErrorFormat, e.Message));
+                return false;
             }
         }
 

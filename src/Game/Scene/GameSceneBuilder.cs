@@ -39,11 +39,13 @@ public static class GameSceneBuilder
         HelperPrefab = HelperTemplate.Create();
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
+        ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
         var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         var hud = HudBuilder.Build();
+        RateUsWindowTemplate.BuildShower();
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
