@@ -41,7 +41,8 @@ public static class ItemsTutorialTemplate
         var cutOut = hole.GameObject.AddComponent<CutOut>();
         cutOut.Bind(10f, shades);
         TutorialHints.Frame(hole);
-        TutorialHints.Speech(hole, Localization.Get("Tutorial/BuyHelperHere"), TopCentre, new Vector2(0f, -40f), 760f, 150f).Pivot = BottomCentre;
+        // Low on the screen, where the list leaves room, whatever row the button is in.
+        TutorialHints.Speech(second, Localization.Get("Tutorial/BuyHelperHere"), BottomCentre, new Vector2(0f, -300f), 820f, 150f).Pivot = BottomCentre;
 
         var tutorial = root.AddComponent<ItemsTutorial>();
         tutorial.Bind(group, Upgrade, first.GameObject, second.GameObject, cutOut);

@@ -24,8 +24,11 @@ public static class TalentsTutorialTemplate
 
         var tutorial = root.AddComponent<TalentsTutorial>();
         tutorial.Bind(group,
-            new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(150f, 150f))),
-            new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(660f, 180f))));
+            // Beside the add control at the item's right edge; above the evolve button in the middle.
+            new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(150f, 150f),
+                LeftMiddle, new Vector2(-40f, 0f), RightMiddle, 440f)),
+            new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(660f, 180f),
+                TopCentre, new Vector2(0f, -30f), BottomCentre, 620f)));
         root.SetActive(true);
         return tutorial;
     }
@@ -44,16 +47,16 @@ public static class TalentsTutorialTemplate
             evolve.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.EvolutionButton;
     }
 
-    /// <summary>A pulsing frame laid over the control it is put on, with a short line above it.</summary>
-    private static GameObject ControlHint(string name, string text, Vector2 frame)
+    /// <summary>A pulsing frame laid over the control it is put on, with a short line beside it.</summary>
+    private static GameObject ControlHint(string name, string text, Vector2 frame, Vector2 anchor, Vector2 offset, Vector2 pivot, float width)
     {
         var root = GameObject.CreateUI(name, active: false);
         var rect = root.RectTransform!;
         rect.SetAnchors(Centre, Centre);
         rect.SizeDelta = frame;
         TutorialHints.Frame(rect).GameObject.AddComponent<UI.PulseAnimation>().scaleTo = 1.08f;
-        var speech = TutorialHints.Speech(rect, text, TopCentre, new Vector2(0f, -30f), 620f, 110f);
-        speech.Pivot = BottomCentre;
+        var speech = TutorialHints.Speech(rect, text, anchor, offset, width, 130f);
+        speech.Pivot = pivot;
         return root;
     }
 }
