@@ -28,7 +28,7 @@ public static class TalentsTutorialTemplate
             new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(150f, 150f),
                 LeftMiddle, new Vector2(-40f, 0f), RightMiddle, 440f)),
             new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(660f, 180f),
-                TopCentre, new Vector2(0f, -30f), BottomCentre, 620f)));
+                TopCentre, new Vector2(0f, -150f), BottomCentre, 760f)));
         root.SetActive(true);
         return tutorial;
     }
