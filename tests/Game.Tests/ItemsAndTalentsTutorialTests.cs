@@ -57,8 +57,9 @@ public class ItemsAndTalentsTutorialTests
         var hud = GameObject.Find(HudBuilder.Name)!.Transform;
         Purchases.Buy(UpgradeType.CopperCoinCount, 2);
 
-        // Affordable many times over while a window is open: nothing until it closes, then one start.
-        Click(game, Part(hud, "Coins button"));
+        // Affordable many times over while a window is open: nothing until it closes, then one start. The
+        // window holds the marked button, but a marker nobody listens for changes nothing.
+        Click(game, Part(hud, TutorialsBuilder.HelpersButtonName));
         for (var i = 0; i < 5; i++)
         {
             Soft.Value = 1000UL + (ulong)i;
@@ -91,10 +92,20 @@ public class ItemsAndTalentsTutorialTests
         Assert.True(hole.X <= button.X && hole.Y <= button.Y && hole.XMax >= button.XMax && hole.Y + hole.Height >= button.Y + button.Height,
             $"the hole {hole} does not frame the button {button}");
 
-        // Outside the hole the shade takes the press: the window's close button stays out of reach.
+        // Closed before buying: the shade goes with the button, the hint waits for the purchase made elsewhere.
+        var secondHint = overlay.Find("Second hint")!;
         Click(game, Part(window.Transform, "Close button"));
-        Assert.Same(window, Game.UI.GetOpenedWindow(WindowLayer.Main));
+        game.Frames(40);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
+        Assert.True(secondHint.GameObject.ActiveSelf);
+        Assert.All(secondHint.Children.Where(c => c.GameObject.Name.StartsWith("Shade", StringComparison.Ordinal) || c.GameObject.Name == "Hole"),
+            c => Assert.Equal(Vector2.Zero, ((RectTransform)c).GetScreenRect().Size));
+        Assert.Equal(["started", ItemsTutorial.WindowOpenedStep], events);
 
+        Click(game, Part(hud, TutorialsBuilder.HelpersButtonName));
+        game.Frames(30);
+        window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+        buy = window.GameObject.GetComponentsInChildren<TutorialObject>().Single().GameObject;
         Click(game, buy);
         Assert.Equal(1, Game.Shop.GetUpgrade(UpgradeType.HelpersCount).Level.Value);
         Assert.Equal(["started", ItemsTutorial.WindowOpenedStep, "ended"], events);

@@ -5,8 +5,8 @@ namespace Tutorial
 {
     /// <summary>
     /// A hole in a full-screen shade that frames a target control: every frame the hole is laid over the
-    /// target's screen rectangle (with a margin) and the four shade panels cover the rest, so presses reach
-    /// only the target. Without shade panels it is a frame that follows the target.
+    /// target's screen rectangle (with a margin) and the four shade panels cover the rest. Once the target
+    /// is gone the hole and the shade shrink away. Without shade panels it is a frame that follows the target.
     /// </summary>
     public sealed class CutOut : ScriptBehaviour
     {
@@ -36,7 +36,15 @@ namespace Tutorial
 
         private void Fit()
         {
-            if (_fitTarget is null || !IsAlive(_fitTarget) || Transform is not RectTransform hole || hole.Parent is not RectTransform parent) return;
+            if (Transform is not RectTransform hole || hole.Parent is not RectTransform parent) return;
+            if (_fitTarget is null) return;
+            if (!IsAlive(_fitTarget) || !_fitTarget.GameObject.ActiveInHierarchy)
+            {
+                // The control went away with its window: nothing left to frame, so no shade either.
+                Place(hole, Vector2.Zero, Vector2.Zero);
+                foreach (var shade in _shades) Place(shade, Vector2.Zero, Vector2.Zero);
+                return;
+            }
             var screen = _fitTarget.GetScreenRect();
             if (!parent.ScreenPointToLocal(new Vector2(screen.X, screen.Y), out var min)
                 || !parent.ScreenPointToLocal(new Vector2(screen.XMax, screen.Y + screen.Height), out var max)) return;

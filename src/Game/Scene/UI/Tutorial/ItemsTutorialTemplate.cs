@@ -34,8 +34,8 @@ public static class ItemsTutorialTemplate
         for (var i = 0; i < shades.Length; i++)
         {
             shades[i] = Node(second, "Shade " + (i + 1), TopLeft, Vector2.Zero, Vector2.Zero);
-            // The shade takes every press outside the hole.
-            Picture(shades[i], UIStyle.Square, Shade);
+            // Only a shade: the player may still close the window, and the hint then waits for the purchase.
+            Picture(shades[i], UIStyle.Square, Shade, catchesPointer: false);
         }
         var hole = Node(second, "Hole", TopLeft, Vector2.Zero, Vector2.Zero);
         var cutOut = hole.GameObject.AddComponent<CutOut>();
