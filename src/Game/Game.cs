@@ -137,6 +137,7 @@ public static class Game
         var systemObject = new GameObject(SystemObjectName);
         BehaviourEvents = systemObject.AddComponent<BehaviourEvents>();
         Saver = systemObject.AddComponent<Saver>();
+        systemObject.AddComponent<SaveFailureNotice>();
     }
 
     private static void LoadAds()
@@ -156,5 +157,6 @@ public static class Game
             if (property.CanWrite && !property.PropertyType.IsArray) property.SetValue(null, null);
         StatsCalculators = [];
         WasReset = null;
+        SaveSystem.ResetForNewRun();
     }
 }

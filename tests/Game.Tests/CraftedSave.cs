@@ -11,13 +11,19 @@ public static class CraftedSave
     public const string TutorialKey = "<TutorialProgress>k__BackingField";
     public const string SettingsKey = "<Settings>k__BackingField";
     public const string RateUsKey = "<RateUsSave>k__BackingField";
+    public const string SkillTreeKey = "<SkillTree>k__BackingField";
+    public const string TacticsKey = "<Tactics>k__BackingField";
+    public const string OfflineTimeKey = "<OfflineTime>k__BackingField";
+    public const string OfflineIncomeKey = "<OfflineIncome>k__BackingField";
+    public const string FlipAllKey = "<FlipAllAbility>k__BackingField";
+    public const string AdsTradeKey = "<AdsTradeSave>k__BackingField";
 
-    /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start tutorial done, low quality, rate-us shown.</summary>
+    /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start and talents tutorials done, low quality, rate-us shown.</summary>
     public static readonly (string Key, string Json)[] Played =
     [
         (WalletKey, """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":{"_value":5000}}}]}}"""),
         (ShopKey, """{"_upgrades":[{"_level":{"_value":3},"_type":1}]}"""),
-        (TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":false}"""),
+        (TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}"""),
         (SettingsKey, """{"<HighQuality>k__BackingField":{"_value":false}}"""),
         (RateUsKey, """{"WindowWasShown":true}"""),
     ];
@@ -46,6 +52,9 @@ public static class CraftedSave
 
     public static string Write(string dataDir, string text, string fileName = "save.json") =>
         Write(dataDir, Encoding.ASCII.GetBytes(text), fileName);
+
+    /// <summary>Entries of <see cref="Played"/> followed by one more.</summary>
+    public static IEnumerable<(string Key, string Json)> PlayedPlus(string key, string json) => Played.Append((key, json));
 
     /// <summary>Entries of <see cref="Played"/> with one replaced or dropped (null json drops it).</summary>
     public static IEnumerable<(string Key, string Json)> PlayedWith(string key, string? json)

@@ -77,7 +77,7 @@ public class StartTutorialTests
             Assert.Equal($"flip_{flip}", journal.Events[^1]);
             WaitUntil(game, () => !coin.IsFlipping);
             // The zoom ran with the flight and ends with it, one frame short of its target.
-            var target = StartTutorialTemplate.CameraSizes[flip];
+            var target = tutorial.ClickCameraSize[flip];
             var size = Camera.Main.OrthographicSize;
             Assert.InRange(MathF.Abs(target - size), 0f, MathF.Abs(target - before) * 0.1f);
             if (flip < 3)
@@ -95,6 +95,8 @@ public class StartTutorialTests
         game.Seconds(TutorialFades.Duration * timeScale + 0.1f);
         Assert.Equal(1f, HudGroup.Alpha);
         Assert.Null(FindTutorial());
+        // The field framing has the camera again: the game goes on at the size it chose.
+        Assert.Equal(Camera.Main.GetComponent<View.CameraFieldFraming>()!.FramedSize, Camera.Main.OrthographicSize);
         Time.TimeScale = 1f;
 
         // The coin's sides are drawn again: a lone coin lands on both over a few flips.
@@ -214,7 +216,7 @@ public class StartTutorialTests
         {
             Assert.Equal(before, Soft.Value);
             Assert.Equal(1f, HudGroup.Alpha);
-            Assert.Equal(7.2f, Camera.Main!.OrthographicSize);
+            Assert.Equal(Camera.Main!.GetComponent<View.CameraFieldFraming>()!.FramedSize, Camera.Main.OrthographicSize);
         }
         else
         {

@@ -41,6 +41,9 @@ namespace Tutorial
         /// <summary>The number of flips of the first coin seen so far.</summary>
         public int FlipCount => _flipCount;
 
+        /// <summary>The camera's size per stage, as the zooms read it.</summary>
+        public IReadOnlyList<float> ClickCameraSize => _clickCameraSize;
+
         /// <summary>The number of scripted flips.</summary>
         public int ScriptedFlips => _clickCameraSize.Length - 1;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core;
 using Engine;
 using Tutorial;
+using View;
 using static UIParts;
 
 /// <summary>The start tutorial's content: three scripted flips of the first coin with their zooms, sides and hints.</summary>
@@ -9,7 +10,10 @@ public static class StartTutorialTemplate
 {
     public const string Name = "Start tutorial";
 
-    /// <summary>The camera's size per stage: close on the coin at first, the whole field after the third flip.</summary>
+    /// <summary>
+    /// The camera's size per stage: close on the coin at first, the whole field after the third flip. The
+    /// last entry is replaced by the size the field framing chose, so the tutorial ends where the game goes on.
+    /// </summary>
     public static readonly float[] CameraSizes = [3.2f, 4.0f, 5.2f, 7.2f];
 
     /// <summary>Every scripted landing pays: the coin rests showing the side its next flip lands on.</summary>
@@ -25,7 +29,19 @@ public static class StartTutorialTemplate
 
         var tutorial = root.AddComponent<StartTutorial>();
         var hudGroup = hud.AddComponent<CanvasGroup>();
-        tutorial.Bind(Camera.Main!, [hudGroup], CameraSizes, Sides, hints, firstCoin);
+        var camera = Camera.Main!;
+        var sizes = (float[])CameraSizes.Clone();
+        tutorial.Bind(camera, [hudGroup], sizes, Sides, hints, firstCoin);
+        if (camera.GameObject.GetComponent<CameraFieldFraming>() is { } framing)
+        {
+            // The zoom drives the camera's size while the tutorial runs; the framing keeps its place.
+            tutorial.Started += () => framing.FramesSize = false;
+            tutorial.StepStarted += _ =>
+            {
+                if (framing.FramedSize > 0f) sizes[^1] = framing.FramedSize;
+            };
+            tutorial.Ended += () => framing.FramesSize = true;
+        }
         root.SetActive(true);
         return tutorial;
     }
