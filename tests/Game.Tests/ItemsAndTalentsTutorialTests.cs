@@ -34,7 +34,7 @@ public class ItemsAndTalentsTutorialTests
     private static void Click(GameHarness game, GameObject target) => ClickAt(game, target.RectTransform!.GetScreenRect().Center);
 
     private static GameObject Part(Transform under, string name) =>
-        ItemsTutorialTemplate.Find(under, name) ?? throw new InvalidOperationException($"No {name} under {under.GameObject.Name}");
+        under.FindInTree(name)?.GameObject ?? throw new InvalidOperationException($"No {name} under {under.GameObject.Name}");
 
     private static T? Live<T>(string name) where T : Component =>
         GameObject.Find(name) is { } go && EngineObject.IsAlive(go) ? go.GetComponent<T>() : null;

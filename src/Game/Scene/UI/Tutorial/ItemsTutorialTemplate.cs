@@ -61,18 +61,8 @@ public static class ItemsTutorialTemplate
     /// <summary>Marks the buy button of an item built for the tutorial's upgrade.</summary>
     private static void MarkBuyButton(GameObject item)
     {
-        var button = Find(item.Transform, UpgradeItemTemplate.BuyButtonName);
+        var button = item.Transform.FindInTree(UpgradeItemTemplate.BuyButtonName);
         if (button is null) return;
-        button.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.BuyMinionButton;
-    }
-
-    internal static GameObject? Find(Transform under, string name)
-    {
-        foreach (var child in under.Children)
-        {
-            if (child.GameObject.Name == name) return child.GameObject;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
+        button.GameObject.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.BuyMinionButton;
     }
 }

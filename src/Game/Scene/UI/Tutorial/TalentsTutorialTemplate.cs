@@ -39,12 +39,12 @@ public static class TalentsTutorialTemplate
         foreach (var container in window.GetComponentsInChildren<SkillIDContainer>(includeInactive: true))
         {
             if (container.SkillID != MarkedSkill) continue;
-            if (ItemsTutorialTemplate.Find(container.Transform, "Add button") is { } add)
-                add.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.AddSkillPointButton;
+            if (container.Transform.FindInTree("Add button") is { } add)
+                add.GameObject.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.AddSkillPointButton;
             break;
         }
-        if (ItemsTutorialTemplate.Find(window.Transform, "Evolve button") is { } evolve)
-            evolve.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.EvolutionButton;
+        if (window.Transform.FindInTree("Evolve button") is { } evolve)
+            evolve.GameObject.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.EvolutionButton;
     }
 
     /// <summary>A pulsing frame laid over the control it is put on, with a short line beside it.</summary>

@@ -10,7 +10,7 @@ public static class TutorialsBuilder
     public static void Build(GameObject hud, Coin firstCoin)
     {
         StartTutorialTemplate.Build(hud, firstCoin);
-        ItemsTutorialTemplate.Build(ItemsTutorialTemplate.Find(hud.Transform, HelpersButtonName)?.Transform);
-        TalentsTutorialTemplate.Build(ItemsTutorialTemplate.Find(hud.Transform, SkillsButtonName)?.Transform);
+        ItemsTutorialTemplate.Build(hud.Transform.FindInTree(HelpersButtonName));
+        TalentsTutorialTemplate.Build(hud.Transform.FindInTree(SkillsButtonName));
     }
 }
