@@ -96,6 +96,13 @@ public class EvolutionAnimationTests
         var helper = Assert.Single(GameBehaviour<Helper>.Instances);
 
         Animation.Launch();
+        // A falling coin takes no tap: a flight begun in the hole would end under the field.
+        var tapped = coins.Keys.First();
+        var at = Camera.Main!.WorldToScreenPoint(tapped.Transform.Position);
+        PointerInput.Current.Enqueue(PointerAction.Down, new Vector2(at.X, at.Y));
+        PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(at.X, at.Y));
+        game.Frames(1);
+        Assert.False(tapped.IsFlipping);
         foreach (var collision in collisions.Keys)
         {
             var body = collision.GameObject.GetComponent<Rigidbody>()!;
@@ -119,10 +126,10 @@ public class EvolutionAnimationTests
         foreach (var (coin, before) in coins)
         {
             if (!IsAlive(coin)) continue;
-            var at = coin.Transform.Position;
-            Assert.Equal(before.Y, at.Y, 3);
-            Assert.InRange(MathF.Abs(at.X), 0f, GameSceneBuilder.FieldHalfSize.X);
-            Assert.InRange(MathF.Abs(at.Z), 0f, GameSceneBuilder.FieldHalfSize.Y);
+            var now = coin.Transform.Position;
+            Assert.Equal(before.Y, now.Y, 3);
+            Assert.InRange(MathF.Abs(now.X), 0f, GameSceneBuilder.FieldHalfSize.X);
+            Assert.InRange(MathF.Abs(now.Z), 0f, GameSceneBuilder.FieldHalfSize.Y);
         }
         foreach (var (collision, layer) in collisions)
         {
@@ -134,6 +141,7 @@ public class EvolutionAnimationTests
             Assert.Equal(Quaternion.Identity, collision.Transform.Rotation);
         }
         Assert.All(GameBehaviour<Helper>.Instances, h => Assert.Null(h.GetComponent<Rigidbody>()));
+        Assert.All(GameBehaviour<Coin>.Instances, c => Assert.True(c.GetComponent<CoinPlayerInput>()!.Enabled));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ namespace View
         // What each body was before the fall, so it comes back where and as it lay.
         private readonly List<Placement> _placements = new();
 
+
         /// <summary>True from the launch to the return of the HUD.</summary>
         public bool IsRunning => _tweener is { IsActive: true };
 
@@ -139,7 +140,7 @@ namespace View
                 body.FreezeRotation = true;
                 var capsule = go.AddComponent<CapsuleCollider>();
                 capsule.Radius = HelperColliderRadius;
-                _placements.Add(new Placement(go.Transform, go.Transform.Position, go.Layer, null, Vector3.Zero));
+                _placements.Add(new Placement(go.Transform, go.Transform.Position, go.Layer, null, Vector3.Zero, []));
                 go.Layer = AnimationLayer;
                 _rigidbodies.Add(body);
             }
@@ -151,7 +152,9 @@ namespace View
                 if (go.GetComponent<Collider>() is { } collider) collider.IsTrigger = false;
                 body.IsKinematic = false;
                 var coin = collision.Self is { } self && IsAlive(self) ? self.Transform : go.Transform;
-                _placements.Add(new Placement(coin, coin.Position, go.Layer, go.Transform, go.Transform.LocalPosition));
+                // Taps and waves are off while the coins fall: a flight started in the hole would end under the field.
+                var silenced = Silence(coin.GameObject);
+                _placements.Add(new Placement(coin, coin.Position, go.Layer, go.Transform, go.Transform.LocalPosition, silenced));
                 go.Layer = AnimationLayer;
                 _rigidbodies.Add(body);
             }
@@ -200,15 +203,41 @@ namespace View
                 }
                 go.Transform.Rotation = Quaternion.Identity;
                 if (collision.Self is not { } coin || !IsAlive(coin)) continue;
-                if (Placed(go.Transform) is { } placement)
+                var placement = Placed(go.Transform);
+                if (placement is not null)
                 {
                     go.Transform.LocalPosition = placement.BodyLocal;
                     coin.Transform.Position = placement.Position;
                 }
                 // The landing of this flip comes after the reset: it must not pay into the emptied wallet.
                 coin.Flip(coin.Transform.Position, Coin.FlipSource.Player, CoinSide.Nothing);
+                // Taps and waves come back once the coin has landed, so no wave of this landing flips the others.
+                if (placement is { Silenced.Length: > 0 }) WakeOnLanding(coin, placement.Silenced);
             }
             _placements.Clear();
+        }
+
+        private static Behaviour[] Silence(GameObject coin)
+        {
+            var silenced = new List<Behaviour>();
+            foreach (var input in coin.GetComponentsInChildren<CoinPlayerInput>()) silenced.Add(input);
+            foreach (var wave in coin.GetComponentsInChildren<CoinWave>()) silenced.Add(wave);
+            silenced.RemoveAll(b => !b.Enabled);
+            foreach (var behaviour in silenced) behaviour.Enabled = false;
+            return silenced.ToArray();
+        }
+
+        private static void WakeOnLanding(Coin coin, Behaviour[] silenced)
+        {
+            Coin.FlipEventHandle? landed = null;
+            landed = (sender, _) =>
+            {
+                sender.FlipEnded -= landed;
+                foreach (var behaviour in silenced)
+                    if (IsAlive(behaviour)) behaviour.Enabled = true;
+            };
+            if (coin.IsFlipping) coin.FlipEnded += landed;
+            else landed(coin, Coin.FlipSource.Player);
         }
 
         private Placement? Placed(Transform transform)
@@ -220,6 +249,6 @@ namespace View
 
         private int PlacedLayer(Transform transform) => Placed(transform)?.Layer ?? 0;
 
-        private sealed record Placement(Transform Root, Vector3 Position, int Layer, Transform? Body, Vector3 BodyLocal);
+        private sealed record Placement(Transform Root, Vector3 Position, int Layer, Transform? Body, Vector3 BodyLocal, Behaviour[] Silenced);
     }
 }
