@@ -60,6 +60,7 @@ public sealed class GameHarness : IDisposable
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
         clock ??= new ManualClock();
         var log = new MemoryLogSink();
+        Platform.PlatformServices.UseScripted();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = dataDir,
