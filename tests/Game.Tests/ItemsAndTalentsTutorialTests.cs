@@ -74,14 +74,14 @@ public class ItemsAndTalentsTutorialTests
         Assert.Equal(["started"], events);
         Assert.True(Game.TutorialProgress.ItemsTutorialIsCompleted);
         var overlay = tutorial.Transform.Find(ItemsTutorialTemplate.OverlayName)!;
-        Assert.True(overlay.Find("First hint")!.GameObject.ActiveSelf);
+        Assert.NotNull(GameObject.Find(ItemsTutorialTemplate.FirstHintName));
 
         // The first hint lets the press through to the HUD.
         Click(game, Part(hud, TutorialsBuilder.HelpersButtonName));
         game.Frames(1);
         var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
         Assert.Equal(["started", ItemsTutorial.WindowOpenedStep], events);
-        Assert.False(overlay.Find("First hint")!.GameObject.ActiveSelf);
+        Assert.Null(GameObject.Find(ItemsTutorialTemplate.FirstHintName));
         Assert.True(overlay.Find("Second hint")!.GameObject.ActiveSelf);
         Assert.All(window.GameObject.GetComponentsInChildren<ScrollRect>(includeInactive: true), s => Assert.False(s.Enabled));
 

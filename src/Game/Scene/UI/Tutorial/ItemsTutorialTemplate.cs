@@ -9,6 +9,7 @@ public static class ItemsTutorialTemplate
 {
     public const string Name = "Items tutorial";
     public const string OverlayName = "Overlay";
+    public const string FirstHintName = "Items tutorial hint";
 
     /// <summary>The upgrade the tutorial is about; its item in the helpers window carries the buy-button marker.</summary>
     public const UpgradeType Upgrade = UpgradeType.HelpersCount;
@@ -26,8 +27,10 @@ public static class ItemsTutorialTemplate
         var group = overlay.GameObject.AddComponent<CanvasGroup>();
         overlay.GameObject.SetActive(false);
 
-        var first = TutorialHints.Hint(overlay, "First hint");
-        TutorialHints.FrameOn(first, windowButton, Localization.Get("Tutorial/BuyHelper"));
+        // The first hint points into the HUD, so it lies under any window, on a canvas of its own.
+        var first = TutorialHints.Canvas(FirstHintName);
+        first.AddComponent<UI.FadeIn>().Bind(first.GetComponent<CanvasGroup>()!);
+        TutorialHints.FrameOn(first.RectTransform!, windowButton, Localization.Get("Tutorial/BuyHelper"));
 
         var second = TutorialHints.Hint(overlay, "Second hint");
         var shades = new RectTransform[4];
@@ -45,7 +48,7 @@ public static class ItemsTutorialTemplate
         TutorialHints.Speech(second, Localization.Get("Tutorial/BuyHelperHere"), BottomCentre, new Vector2(0f, -300f), 820f, 150f).Pivot = BottomCentre;
 
         var tutorial = root.AddComponent<ItemsTutorial>();
-        tutorial.Bind(group, Upgrade, first.GameObject, second.GameObject, cutOut);
+        tutorial.Bind(group, Upgrade, first, second.GameObject, cutOut);
         root.SetActive(true);
         return tutorial;
     }
