@@ -1,4 +1,3 @@
-using System.Numerics;
 using Core;
 using Engine;
 using UI;
@@ -11,8 +10,11 @@ namespace PacingBench;
 /// </summary>
 internal sealed class EvolvingPlayer : Player
 {
-    /// <summary>The order the skills are taken in: the starting skills first, as they speed up every run.</summary>
-    private static readonly SkillID[] SkillOrder = [SkillID.StartWithCoins, SkillID.StartWithHelpers, SkillID.CoinsSelector];
+    /// <summary>
+    /// The order the skills are taken in: the coin selector first, as it lifts the helpers' income for
+    /// the whole run, then the starting coins and the starting helpers they open.
+    /// </summary>
+    private static readonly SkillID[] SkillOrder = [SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithHelpers];
 
     private const int WindowFrames = 40;
     private const double SelectionInterval = 10;
@@ -26,15 +28,12 @@ internal sealed class EvolvingPlayer : Player
 
     public override string Name => "evolving";
 
-    public override string Description => "plays as the active player and evolves as soon as a point is ready (starting coins, then starting helpers, then the coin selector, kept on the kinds that pay)";
+    public override string Description => "plays as the active player and evolves as soon as a point is ready (the coin selector, kept on the kinds that pay, then the starting coins, then the starting helpers)";
 
-    public override double TimeLimit => 150 * 60;
+    public override double TimeLimit => 180 * 60;
 
-    public override bool IsDone(PacingSession session) =>
-        SkillOrder.All(Game.SkillTree.SkillIsUnlocked) && session.Time - LastEvolve(session) > 20 * 60;
-
-    private static double LastEvolve(PacingSession session) =>
-        session.Recorder.Milestones.LastOrDefault(m => m.Name.StartsWith("evolve", StringComparison.Ordinal)).GameTime;
+    /// <summary>Once every skill is unlocked no further point can come: the evolves have nothing more to show.</summary>
+    public override bool IsDone(PacingSession session) => SkillOrder.All(Game.SkillTree.SkillIsUnlocked);
 
     public override void BeforeFrame(PacingSession session)
     {

@@ -85,7 +85,8 @@ internal sealed class PacingRecorder
         if (now - _windowStart < 1) return;
         var offline = _offlineSamples > 0 ? _offlineSum / _offlineSamples : OfflineIncome.CurrentIncomePerMinute;
         _windows.Add(new IncomeWindow(_windowStart, now, GameBehaviour<Helper>.Instances.Count, offline,
-            _income[(int)Coin.FlipSource.Player], _income[(int)Coin.FlipSource.Helper], _income[(int)Coin.FlipSource.Wave]));
+            _income[(int)Coin.FlipSource.Player], _income[(int)Coin.FlipSource.Helper], _income[(int)Coin.FlipSource.Wave],
+            Game.SkillTree.CurrencyToSkillsUp.TotalSum.Value));
         Array.Clear(_income);
         _windowStart = now;
         _offlineSum = 0;

@@ -59,13 +59,21 @@ internal static class Program
             return (process, output: process.StandardOutput.ReadToEndAsync());
         }).ToList();
         var code = 0;
-        foreach (var (process, output) in children)
+        var points = new Dictionary<string, List<double>>();
+        for (var i = 0; i < children.Count; i++)
         {
+            var (process, output) = children[i];
             process.WaitForExit();
-            Console.Write(output.Result);
-            Console.WriteLine();
+            foreach (var line in output.Result.Split('\n'))
+            {
+                if (!line.StartsWith(PacingReport.PointsTag, StringComparison.Ordinal)) Console.WriteLine(line);
+                else points[Players[i]] = line[PacingReport.PointsTag.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToList();
+            }
             if (process.ExitCode != 0) code = process.ExitCode;
         }
+        if (points.TryGetValue("active", out var active) && points.TryGetValue("evolving", out var evolving))
+            Console.Write(PacingReport.CompareEvolves(active, evolving));
         return code;
     }
 
