@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using Platform.Debugging;
 
 /// <summary>
 /// Starts the game the way the platform does: start-up hooks before the scene, the scene, then the
@@ -18,6 +19,8 @@ public static class GameLauncher
         PhysicsWorld.Install(runtime);
         PointerInput.Install(runtime);
         UISystem.Install(runtime);
+        KeyboardInput.Install(runtime);
+        DebugPanel.Create(DebugPanelRegistry.Current);
         runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
         if (Application.IsQuitRequested) return runtime;
         GameSceneBuilder.Build();

@@ -36,6 +36,9 @@ public class CoinFieldTests
         game.Frames(30);
         var apart = Vector3.Distance(first.Transform.Position, second.Transform.Position);
         Assert.True(apart > 0.5f, $"coins only {apart} apart");
+        // Pushed along the ground, not down onto the walkable plane.
+        Assert.Equal(CoinTemplate.Thickness * 0.5f, first.Transform.Position.Y, 5);
+        Assert.Equal(CoinTemplate.Thickness * 0.5f, second.Transform.Position.Y, 5);
     }
 
     [Fact]

@@ -54,6 +54,24 @@ public class CoinFormulaTests
         Assert.Equal(expected, Coin.Payout(profit, multiplier));
     }
 
+    [Theory]
+    [InlineData(1_000_000UL, 1e-20f, 0UL)]
+    [InlineData(ulong.MaxValue, 1e-20f, 0UL)]
+    [InlineData(1_000_000UL, 1e-30f, 0UL)]
+    [InlineData(1_000_000UL, 0f, 0UL)]
+    [InlineData(1_000_000UL, -2f, 0UL)]
+    [InlineData(1_000_000UL, float.NaN, 0UL)]
+    [InlineData(ulong.MaxValue, 0.5f, ulong.MaxValue / 2)]
+    [InlineData(1UL, 7.9e28f, ulong.MaxValue)]
+    [InlineData(1UL, 1e29f, ulong.MaxValue)]
+    [InlineData(1UL, float.MaxValue, ulong.MaxValue)]
+    [InlineData(1UL, float.PositiveInfinity, ulong.MaxValue)]
+    [InlineData(0UL, float.PositiveInfinity, 0UL)]
+    public void PayoutNeverThrowsATinyMultiplierPaysNothingAndAHugeOneSaturates(ulong profit, float multiplier, ulong expected)
+    {
+        Assert.Equal(expected, Coin.Payout(profit, multiplier));
+    }
+
     [Fact]
     public void AlchemyGrowsWithoutBound()
     {

@@ -48,6 +48,35 @@ public class HelperTests
     }
 
     [Fact]
+    public void EveryFreeCoinIsDrawnAsATargetTheLastOneToo()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.CopperCoinCount, 2);
+        Purchases.Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        helper.AIStateMachine!.Enabled = false;
+        var task = helper.GetComponent<FlipCoinTask>()!;
+        if (task.Target is { } earlier) Engine.EngineObject.Destroy(earlier);
+        game.Frames(120); // every flight is over
+        var coins = GameBehaviour<Coin>.Instances.ToList();
+        Assert.Equal(3, coins.Count);
+        Assert.All(coins, c => Assert.False(c.IsFlipping));
+
+        var picked = new HashSet<Coin>();
+        for (var draw = 0; draw < 60; draw++)
+        {
+            task.Begin();
+            task.End(); // no walking or flipping between the draws
+            var target = task.Target!;
+            picked.Add(target.Coin!);
+            Engine.EngineObject.Destroy(target);
+            game.Frames(1);
+        }
+        Assert.Equal(coins.ToHashSet(), picked);
+    }
+
+    [Fact]
     public void SilverIsFlippedOnceItsPermissionIsBought()
     {
         using var game = GameHarness.Start();

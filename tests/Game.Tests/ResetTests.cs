@@ -1,3 +1,4 @@
+using System.Reflection;
 using Core;
 
 namespace GameTests;
@@ -46,9 +47,23 @@ public class ResetTests
     public void ResetWithoutListenersWorks()
     {
         using var game = GameHarness.Start();
+        game.Frames(2);
+        // The coin binder is the game's only listener of the evolve.
+        var binders = new List<CoinsUpgradeBinder>();
+        game.Runtime.Scene.FindAll(binders);
+        Assert.Single(binders).Enabled = false;
+        var listeners = typeof(Game).GetField(nameof(Game.WasReset), BindingFlags.NonPublic | BindingFlags.Static)!;
+        Assert.Null(listeners.GetValue(null));
+
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        var place = coin.Transform.Position;
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
         soft.Value = 9;
+        var profit = Game.Shop.GetUpgrade(UpgradeType.CopperProfit);
+        profit.ForcePurchase();
         Game.Reset();
         Assert.Equal((0UL, 0UL), (soft.Value, soft.TotalSum.Value));
+        Assert.Equal(0, profit.Level.Value);
+        Assert.Equal(place, coin.Transform.Position); // nobody scattered the coins
     }
 }

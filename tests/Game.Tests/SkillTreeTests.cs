@@ -100,12 +100,26 @@ public class SkillTreeTests
         using var game = GameHarness.Start();
         var tree = Game.SkillTree;
         tree.SkillPoints.Value = 2;
-        Assert.Throws<ArgumentException>(() => tree.UnlockSkills([SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithCoins]));
+        var error = Assert.Throws<ArgumentException>(() => tree.UnlockSkills([SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithCoins]));
+        Assert.Equal("Can't attach skill points. Too many skills selected", error.Message);
         Assert.Empty(tree.UnlockedSkills);
         Assert.False(tree.CanUnlockSkills([SkillID.StartWithHelpers], out var problem));
         Assert.Contains("Required skills", problem);
         tree.UnlockSkills([SkillID.StartWithCoins]);
         Assert.Equal(1, tree.SkillPoints.Value);
+    }
+
+    [Fact]
+    public void ASkillMissingFromTheConfigurationIsNotFound()
+    {
+        var content = TestContent.WithConfig(c =>
+        {
+            var skills = c["SkillTreeConfig"]!["_skills"]!.AsArray();
+            skills.Remove(skills.First(s => (string)s!["ID"]! == "StartWithHelpers"));
+        });
+        using var game = GameHarness.Start(contentDir: content);
+        var error = Assert.Throws<ArgumentException>(() => Game.SkillTree.GetSkill(SkillID.StartWithHelpers));
+        Assert.Equal("Skill with ID StartWithHelpers was not found", error.Message);
     }
 
     [Fact]
@@ -143,10 +157,10 @@ public class SkillsSelectionTests
 
         selection.SelectSkill(SkillID.CoinsSelector);
         Assert.False(selection.CanSelect(SkillID.CoinsSelector));
-        Assert.Equal(SkillsSelection.MaxLevelMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.CoinsSelector)).Message.Split(" (")[0]);
+        Assert.Equal(SkillsSelection.MaxLevelMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.CoinsSelector)).Message);
         selection.SelectSkill(SkillID.StartWithCoins);
         Assert.False(selection.CanSelect(SkillID.StartWithHelpers));
-        Assert.Equal(SkillsSelection.NotEnoughPointsMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.StartWithHelpers)).Message.Split(" (")[0]);
+        Assert.Equal(SkillsSelection.NotEnoughPointsMessage, Assert.Throws<ArgumentException>(() => selection.SelectSkill(SkillID.StartWithHelpers)).Message);
 
         Assert.False(selection.DeselectSkill(SkillID.StartWithHelpers));
         Assert.True(selection.DeselectSkill(SkillID.CoinsSelector));

@@ -113,7 +113,7 @@ public class UpgradeTests
     public void UnknownUpgradeTypeHasNoDescriptor()
     {
         var error = Assert.Throws<ArgumentException>(() => ((UpgradeType)42).GetUpgradeSubtype());
-        Assert.StartsWith("Unknown UpgradeType: 42", error.Message);
+        Assert.Equal("Unknown UpgradeType: 42", error.Message);
         Assert.Null(UpgradeType.AlwaysMax.GetUpgradeSubtype());
         Assert.Equal(CoinType.Gold, UpgradeType.GoldWave.GetUpgradeSubtype()!.LinkedCoinType);
     }

@@ -82,8 +82,11 @@ public class WindowTests
         Assert.False(group.BlocksRaycasts);
         var close = shown.GetComponentInChildren<Button>()!;
         Assert.False(close.Interactable);
-        GameBehaviour.GDestroy(shown.GameObject); // a second soft destroy changes nothing
-        game.Frames(40);
+        game.Frames(19); // two thirds into the 0.5 s fade-out
+        Assert.False(shown.IsDestroyed);
+        // A second soft destroy changes nothing: the fade does not start over, so it ends on time.
+        GameBehaviour.GDestroy(shown.GameObject);
+        game.Frames(12);
         Assert.True(shown.IsDestroyed);
     }
 

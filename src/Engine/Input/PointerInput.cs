@@ -70,6 +70,7 @@ public sealed class PointerInput : IFrameSystem
         _data.PressPosition = position;
         var target = Pick(position, out var world);
         _data.WorldPosition = world;
+        EngineRuntime.Current.GetSystem<KeyboardInput>()?.PointerPressed(target);
         // The click target is looked up on its own: it may sit above the object that takes the press.
         _pressedClick = HandlerObject<IPointerClickHandler>(target, _clickHandlers);
         _pressed = HandlerObject<IPointerDownHandler>(target, _downHandlers) ?? _pressedClick ?? target;

@@ -20,6 +20,9 @@ public static class GameSceneBuilder
     /// <summary>The message window template, shown by trades, offers and purchases.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
 
+    /// <summary>The message window for a save that cannot be written: room for the reason and the data folder.</summary>
+    public static UI.MessageWindow SaveFailureWindow { get; private set; } = null!;
+
     /// <summary>The load screen template, covering the game while a purchase runs.</summary>
     public static UI.GameWindow LoadScreen { get; private set; } = null!;
 
@@ -39,11 +42,15 @@ public static class GameSceneBuilder
         HelperPrefab = HelperTemplate.Create();
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
+        SaveFailureWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(
+            MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
+        ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         HudBuilder.Build();
+        RateUsWindowTemplate.BuildShower();
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 

@@ -25,8 +25,8 @@ namespace UI
         public void SelectSkill(SkillID id)
         {
             var skill = SkillTree.GetSkill(id);
-            if (Levels(id) >= skill.MaxLevel) throw new ArgumentException(MaxLevelMessage, nameof(id));
-            if (_selectedSkills.Count >= SkillTree.SkillPoints.Value) throw new ArgumentException(NotEnoughPointsMessage, nameof(id));
+            if (Levels(id) >= skill.MaxLevel) throw new ArgumentException(MaxLevelMessage);
+            if (_selectedSkills.Count >= SkillTree.SkillPoints.Value) throw new ArgumentException(NotEnoughPointsMessage);
             _selectedSkills.Add(id);
             Changed?.Invoke(this);
         }

@@ -187,16 +187,17 @@ namespace Core
         internal static int ClampIndex(int level, int count) => level > count - 1 ? count - 1 : level < 0 ? 0 : level;
 
         /// <summary>
-        /// The landing payout: profit times the alchemy multiplier in decimal, cut toward zero. A product
-        /// past the unsigned range (alchemy has no cap) pays the unsigned maximum.
+        /// The landing payout: profit times the alchemy multiplier in decimal, cut toward zero. It never
+        /// throws: a multiplier too small for a decimal pays 0, and a product past the unsigned range
+        /// (alchemy has no cap) pays the unsigned maximum.
         /// </summary>
         internal static ulong Payout(ulong profit, float multiplier)
         {
-            if (float.IsNaN(multiplier) || multiplier <= 0f) return 0;
-            if (float.IsInfinity(multiplier) || multiplier > 7.9e28f) return profit == 0 ? 0 : ulong.MaxValue;
+            if (float.IsNaN(multiplier) || multiplier <= 0f || profit == 0) return 0;
+            if (float.IsInfinity(multiplier) || multiplier > 7.9e28f) return ulong.MaxValue;
             var factor = (decimal)multiplier;
-            var limit = ulong.MaxValue / factor;
-            if (profit > limit) return ulong.MaxValue;
+            // Below 1 the product cannot pass the profit, so no range test (whose division would overflow).
+            if (factor > 1m && profit > ulong.MaxValue / factor) return ulong.MaxValue;
             var product = decimal.Truncate(profit * factor);
             return product >= ulong.MaxValue ? ulong.MaxValue : (ulong)product;
         }

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Core
 {
-    /// <summary>Pushes another resting coin out of this coin's trigger at one world unit per second.</summary>
+    /// <summary>
+    /// Pushes another resting coin out of this coin's trigger at one world unit per second, along the
+    /// ground: the pushed coin keeps its height, so it never sinks to the walkable plane.
+    /// </summary>
     public sealed class CoinCollision : GameBehaviour<CoinCollision>
     {
         private Coin? _self;
@@ -21,7 +24,7 @@ namespace Core
             if (otherCoin.IsFlipping || otherCoin == _self) return;
 
             var otherPosition = otherCoin.Transform.Position;
-            var target = Coin.GetNearestAccepteblePosition(otherPosition + (otherPosition - Transform.Position));
+            var target = Coin.GetNearestAccepteblePosition(otherPosition + (otherPosition - Transform.Position)) with { Y = otherPosition.Y };
             var step = Time.FixedDeltaTime;
             var offset = target - otherPosition;
             var distance = offset.Length();

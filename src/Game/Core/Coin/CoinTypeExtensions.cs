@@ -20,10 +20,10 @@ namespace Core
 
         private static CoinUpgradesAttribute Lookup(CoinType type)
         {
-            var name = Enum.GetName(type) ?? throw new ArgumentException($"Unknown CoinType: {(int)type}", nameof(type));
-            var field = typeof(CoinType).GetField(name) ?? throw new ArgumentException("No field found for " + name, nameof(type));
+            var name = Enum.GetName(type) ?? throw new ArgumentException($"Unknown CoinType: {(int)type}");
+            var field = typeof(CoinType).GetField(name) ?? throw new ArgumentException("No field found for " + name);
             return field.GetCustomAttribute<CoinUpgradesAttribute>()
-                   ?? throw new ArgumentException("No field found for " + name, nameof(type));
+                   ?? throw new ArgumentException("No field found for " + name);
         }
     }
 }

@@ -57,7 +57,7 @@ namespace Core
             if (IsAlive(_targetCoin)) GDestroy(_targetCoin);
         }
 
-        /// <summary>A free coin of an allowed, permitted kind, drawn from all but the last candidate.</summary>
+        /// <summary>A free coin of an allowed, permitted kind, drawn evenly from every candidate.</summary>
         private Coin? GetCoinToFlip()
         {
             var allowed = Tactics.HelpersCoinFlipSelection.GetSelectedCoins();
@@ -75,7 +75,7 @@ namespace Core
                 _candidates.Add(coin);
             }
             if (_candidates.Count == 0) return null;
-            var chosen = _candidates[GameRandom.Range(0, _candidates.Count - 1)];
+            var chosen = _candidates[GameRandom.Range(0, _candidates.Count)];
             _candidates.Clear();
             return chosen;
         }

@@ -73,8 +73,7 @@ namespace Core
         {
             var x = GameRandom.Range(-_spawnRadius, _spawnRadius);
             var z = GameRandom.Range(-_spawnRadius, _spawnRadius);
-            var height = coin.Transform.Position.Y;
-            coin.Transform.Position = Transform.Position + new System.Numerics.Vector3(x, 0f, z) with { Y = height };
+            coin.Transform.Position = Transform.Position + new System.Numerics.Vector3(x, 0f, z);
         }
 
         private void DespawnCoin(CoinType kind)

@@ -72,7 +72,7 @@ namespace Core
         public bool SkillIsUnlocked(SkillID id) => _unlockedSkills.Contains(id);
 
         public Skill GetSkill(SkillID id) =>
-            Game.Config.SkillTreeConfig.GetSkillByID(id) ?? throw new ArgumentException($"Skill with ID {id} was not found", nameof(id));
+            Game.Config.SkillTreeConfig.GetSkillByID(id) ?? throw new ArgumentException($"Skill with ID {id} was not found");
 
         public bool AllRequiredSkillsAreUnlocked(Skill skill)
         {
@@ -102,7 +102,7 @@ namespace Core
         /// <summary>Unlocks every selected level in order; too many ids for the points held fails before anything.</summary>
         public void UnlockSkills(IReadOnlyList<SkillID> ids)
         {
-            if (ids.Count > _skillPoints.Value) throw new ArgumentException(TooManySkillsMessage, nameof(ids));
+            if (ids.Count > _skillPoints.Value) throw new ArgumentException(TooManySkillsMessage);
             foreach (var id in ids) UnlockSkill(GetSkill(id));
         }
 

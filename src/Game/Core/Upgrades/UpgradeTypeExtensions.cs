@@ -14,7 +14,7 @@ namespace Core
         public static UpgradeSubtypeAttribute? GetUpgradeSubtype(this UpgradeType type) =>
             Descriptors.TryGetValue(type, out var descriptor)
                 ? descriptor
-                : throw new ArgumentException(string.Format("Unknown UpgradeType: {0}", (int)type), nameof(type));
+                : throw new ArgumentException(string.Format("Unknown UpgradeType: {0}", (int)type));
 
         /// <summary>Every upgrade is paid in soft currency.</summary>
         public static Currency GetUpgradeCurrency(this UpgradeType type) => Game.Wallet.GetCurrency(GetUpgradeCurrencyType(type));

@@ -22,6 +22,8 @@ public static class HudBuilder
         BuildTopBar(hud.Transform);
         BuildBottomBar(hud.Transform);
         BuildFlipAllPanel(hud.Transform);
+        BuildShopButton(hud.Transform);
+        StatsWindowTemplate.AddHudButton(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -67,8 +69,10 @@ public static class HudBuilder
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
-        WindowButton(bar, "Coins button", "Hud/Coins", -340f, UpgradeWindows.CoinsWindow());
-        WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, UpgradeWindows.HelpersWindow());
+        var coins = UpgradeWindows.CoinsWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Coins button", "Hud/Coins", -340f, coins), coins);
+        var helpers = UpgradeWindows.HelpersWindow();
+        UpgradeButtonBadges.Add(WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, helpers), helpers);
         WindowButton(bar, "Skills button", "Hud/Skills", 340f, SkillTreeWindow.Create());
 
         // The helpers' coin choice opens once the coin-selector skill is unlocked.
@@ -87,6 +91,17 @@ public static class HudBuilder
         var button = UIFactory.Button(parent, name, Localization.Get(term), new Vector2(x, 0f), new Vector2(300f, 150f), Wood);
         button.GameObject.AddComponent<OpenWindowButton>().Bind(template, button, hideButtonOnWindowOpen: false);
         return button;
+    }
+
+    /// <summary>The shop opens from a button under the gem balance, left of the statistics button.</summary>
+    private static void BuildShopButton(Transform hud)
+    {
+        var shop = WindowButton((RectTransform)hud, "Shop button", ShopTexts.HudButton, 0f, ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
+        var rect = shop.RectTransform!;
+        rect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.SizeDelta = new Vector2(240f, 130f);
+        rect.AnchoredPosition = new Vector2(-190f, 176f);
     }
 
     private static void BuildFlipAllPanel(Transform hud)

@@ -18,6 +18,19 @@ public static class UpgradeTexts
             .Select(t => new KeyValuePair<UpgradeType, LocalizedString>(t, new LocalizedString("Upgrades/Name/" + t))),
         new LocalizedString("Upgrades/Name/Unknown"));
 
+    /// <summary>What the next level changes, per subtype, with "{old}" and "{new}"; at max only the part before ">" shows.</summary>
+    public static SerializableDictionary<UpgradeSubtype, LocalizedString> ParameterFormats { get; } = CreateParameterFormats();
+
+    /// <summary>The badge of an upgrade the player has not seen yet.</summary>
+    public const string NewBadge = "Upgrades/New";
+
+    private static SerializableDictionary<UpgradeSubtype, LocalizedString> CreateParameterFormats()
+    {
+        var formats = new SerializableDictionary<UpgradeSubtype, LocalizedString>();
+        foreach (var subtype in Enum.GetValues<UpgradeSubtype>()) formats.Add(subtype, new LocalizedString("Upgrades/Parameter/" + subtype));
+        return formats;
+    }
+
     /// <summary>Texts of the coin-count locks, with "{current}" and "{need}".</summary>
     public static LocalizationTermByCoinType LockTexts { get; } = new(
         Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString("Upgrades/Lock/" + k))),

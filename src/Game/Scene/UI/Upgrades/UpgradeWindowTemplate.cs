@@ -20,6 +20,14 @@ public static class UpgradeWindowTemplate
 
     private static GameObject Build(string name, string titleTerm, IReadOnlyList<UpgradeType> upgrades, IReadOnlyDictionary<UpgradeType, Template>? overrides)
     {
+        var (root, content, spacer) = BuildScrollingWindow(name, titleTerm);
+        root.AddComponent<UpgradeWindow>().Bind(upgrades, UpgradeItemTemplate.Default, content, spacer, overrides);
+        return root;
+    }
+
+    /// <summary>A main-layer window with this look: framed panel, title, close button and a scrolling list ending in a spacer.</summary>
+    public static (GameObject Root, Transform Content, GameObject Spacer) BuildScrollingWindow(string name, string titleTerm)
+    {
         var root = UIFactory.WindowRoot(name, out var group);
         root.AddComponent<GameWindow>().Layer = WindowLayer.Main;
         root.AddComponent<FadeIn>().Bind(group);
@@ -33,8 +41,7 @@ public static class UpgradeWindowTemplate
 
         BuildHeader(panel, titleTerm, root);
         var (content, spacer) = BuildList(panel);
-        root.AddComponent<UpgradeWindow>().Bind(upgrades, UpgradeItemTemplate.Default, content, spacer, overrides);
-        return root;
+        return (root, content, spacer);
     }
 
     private static void BuildHeader(RectTransform panel, string titleTerm, GameObject root)
