@@ -28,6 +28,7 @@ internal class ActivePlayer : Player
         if (now >= _nextShop)
         {
             _nextShop = now + ShopInterval;
+            PlayerHands.DismissPopUp();
             PlayerHands.BuyCheapestUntilBroke();
             PlayerHands.UseFlipAllWhenReady();
         }

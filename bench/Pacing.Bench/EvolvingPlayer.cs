@@ -42,6 +42,12 @@ internal sealed class EvolvingPlayer : Player
             _waitFrames--;
             return;
         }
+        // A pop-up (the rate-us prompt) takes the clicks meant for the HUD and the skill window.
+        if (PlayerHands.DismissPopUp())
+        {
+            _waitFrames = WindowFrames;
+            return;
+        }
         switch (_step)
         {
             case Step.Playing:

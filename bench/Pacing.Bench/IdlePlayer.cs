@@ -31,6 +31,7 @@ internal sealed class IdlePlayer : Player
         _nextCheckIn += CheckInInterval;
         // The window covers the ten minutes nobody touched the game, so its rate is the live idle rate.
         session.Recorder.CloseWindow();
+        PlayerHands.DismissPopUp();
         PlayerHands.BuyCheapestUntilBroke();
     }
 }

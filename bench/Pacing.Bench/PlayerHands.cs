@@ -68,6 +68,36 @@ internal static class PlayerHands
         return bought;
     }
 
+    /// <summary>
+    /// Puts off a pop-up that covers the field (the rate-us prompt comes once the progress to a point is
+    /// far enough) with its own button, as a player would; true when one was open.
+    /// </summary>
+    public static bool DismissPopUp()
+    {
+        var window = Game.UI.GetOpenedWindow(UI.WindowLayer.PopUp);
+        if (window is null) return false;
+        var button = FindChild(window.Transform, RateUsWindowTemplate.CloseButtonName);
+        if (button is null)
+        {
+            Game.UI.CloseWindow(UI.WindowLayer.PopUp);
+            return true;
+        }
+        var at = button.RectTransform!.GetScreenRect().Center;
+        PointerInput.Current.Enqueue(PointerAction.Down, at);
+        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        return true;
+    }
+
+    private static GameObject? FindChild(Transform under, string name)
+    {
+        foreach (var child in under.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (FindChild(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Presses flip-all when its panel shows (enough coins) and it has cooled down.</summary>
     public static bool UseFlipAllWhenReady()
     {
