@@ -24,7 +24,7 @@ internal sealed class EvolvingPlayer : Player
     private Step _step;
     private double _nextSelection;
 
-    private enum Step { Playing, WindowOpening, Evolving }
+    private enum Step { Playing, WindowOpening, Evolving, Resetting }
 
     public override string Name => "evolving";
 
@@ -69,16 +69,29 @@ internal sealed class EvolvingPlayer : Player
                 _evolveButton = window.GameObject.GetComponentInChildren<EvolveButton>(includeInactive: true);
                 return;
             case Step.Evolving:
+                _evolving = NextSkill()!.Value;
                 Click(_evolveButton!.GameObject);
-                _step = Step.Playing;
-                _waitFrames = WindowFrames;
+                _step = Step.Resetting;
                 session.Recorder.Mark($"evolve {session.Recorder.Run}");
+                return;
+            case Step.Resetting:
+                // The evolution animation resets the game near its end and unlocks the skill after it:
+                // the next run starts there, and nothing is bought meanwhile.
+                if (!Game.SkillTree.SkillIsUnlocked(_evolving) || AnimationRunning()) return;
+                _step = Step.Playing;
                 session.Recorder.StartRun();
                 return;
         }
     }
 
     private EvolveButton? _evolveButton;
+    private SkillID _evolving;
+
+    private static bool AnimationRunning()
+    {
+        var animations = GameBehaviour<View.EvolutionAnimation>.Instances;
+        return animations.Count > 0 && animations[0].IsRunning;
+    }
 
     private static SkillID? NextSkill()
     {

@@ -23,9 +23,6 @@ public class DamagedSaveTests
         ["random bytes"] = new(RandomBytes(512), [], LoadError: true),
         ["Base64 of text that is not JSON"] = new(Ascii(CraftedSave.EncodeJson("this is not { json")), [], LoadError: true),
         ["Base64 of JSON without Data"] = new(Ascii(CraftedSave.EncodeJson("""{"Wallet":{"_value":5}}""")), [], LoadError: true),
-        ["entries lacking some keys"] = new(
-            Ascii(CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey))),
-            [CraftedSave.WalletKey, CraftedSave.RateUsKey], LoadError: null),
         ["one entry with a field of the wrong type"] = new(
             Ascii(CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.TutorialKey, WrongTypeTutorial))),
             AllCrafted.Where(k => k != CraftedSave.TutorialKey).ToArray(), LoadError: true),
@@ -81,7 +78,8 @@ public class DamagedSaveTests
         {
             [CraftedSave.WalletKey] = (soft.Value, soft.TotalSum.Value) switch { (1234, 5000) => "crafted", (0, 0) => "fresh", var v => v.ToString() },
             [CraftedSave.ShopKey] = upgrades switch { "CopperCoinCount:3" => "crafted", "" => "fresh", _ => upgrades },
-            [CraftedSave.TutorialKey] = Game.TutorialProgress.StartTutorialIsCompleted ? "crafted" : "fresh",
+            // The start tutorial marks itself done for a save with progress; only the save sets the talents flag this early.
+            [CraftedSave.TutorialKey] = Game.TutorialProgress.EvolutionTutorialIsCompleted ? "crafted" : "fresh",
             [CraftedSave.SettingsKey] = Game.Settings.HighQuality.Value ? "fresh" : "crafted",
             [CraftedSave.RateUsKey] = Game.RateUsSave.WindowWasShown ? "crafted" : "fresh",
         };
@@ -130,6 +128,28 @@ public class DamagedSaveTests
         Assert.Empty(again.Log.At(LogLevel.Error));
         Assert.Equal(ExpectedState(damaged.ReadKeys), ObservedState());
         again.Quit();
+    }
+
+    [Fact]
+    public void SaveWithoutSomeEntriesIsNotDamaged()
+    {
+        // What a save of an older version looks like: entries added since then are simply not there.
+        using var data = new TempFolder();
+        var older = CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey));
+        CraftedSave.Write(data.Path, older);
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+        Assert.Equal(ExpectedState([CraftedSave.WalletKey, CraftedSave.RateUsKey]), ObservedState());
+        Assert.Empty(game.Log.At(LogLevel.Error));
+        Assert.Empty(game.Log.At(LogLevel.Warning));
+
+        game.Runtime.NotifyPause(true);
+        game.Quit();
+        var saves = Path.GetDirectoryName(game.SavePath)!;
+        Assert.Empty(Directory.GetFiles(saves, "save.json.damaged-*"));
+        Assert.Equal(Saving.SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
+        AssertSameSoft(CraftedSave.Played[0].Json, DecodedSave.Read(game.SavePath));
     }
 
     [Fact]

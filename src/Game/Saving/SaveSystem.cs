@@ -87,7 +87,20 @@ namespace Saving
             foreach (var property in SavedProperty.All)
             {
                 object? value;
-                if (main is null) value = Build(property, backup!, Path.GetFileName(backupPath));
+                if (main is null)
+                {
+                    if (!Holds(backup!, property.Key)) continue;
+                    value = Build(property, backup!, Path.GetFileName(backupPath));
+                }
+                else if (!Holds(main, property.Key))
+                {
+                    // A save from before this entry existed keeps the fresh service, which is what the player
+                    // had; only a backup that holds the entry has more to give.
+                    if (Backup() is not { } older || !Holds(older, property.Key)) continue;
+                    if ((value = Build(property, older, Path.GetFileName(backupPath))) is null) continue;
+                    damaged = true;
+                    Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
+                }
                 else if ((value = Build(property, main, Path.GetFileName(path))) is null)
                 {
                     damaged = true;
@@ -115,6 +128,9 @@ namespace Saving
             Saved = null;
             PromisedPayouts.Clear();
         }
+
+        private static bool Holds(Dictionary<string, string> entries, string key) =>
+            entries.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
 
         /// <summary>The service read from one entry, or null when the entry is missing or damaged (logged).</summary>
         private static object? Build(SavedProperty property, Dictionary<string, string> entries, string source)

@@ -26,6 +26,9 @@ public static class GameSceneBuilder
     /// <summary>The load screen template, covering the game while a purchase runs.</summary>
     public static UI.GameWindow LoadScreen { get; private set; } = null!;
 
+    /// <summary>The ground reaches this far beyond the walkable area on every side; the rails stand on it.</summary>
+    public const float GroundMargin = 0.3f;
+
     /// <summary>Half the side of the square in which the binder places coins.</summary>
     public const float CoinSpawnRadius = 3.4f;
 
@@ -34,7 +37,7 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
-        BuildCamera();
+        var camera = BuildCamera();
         BuildField();
         CopperCoin = CoinTemplate.For(CoinType.Copper);
         SilverCoin = CoinTemplate.For(CoinType.Silver);
@@ -46,15 +49,18 @@ public static class GameSceneBuilder
             MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
         ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
-        Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
+        var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        FrameField(camera, hud);
         RateUsWindowTemplate.BuildShower();
+        EvolutionScene.Build(hud);
+        TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var cameraObject = new GameObject(CameraName, active: false);
         var camera = cameraObject.AddComponent<Camera>();
@@ -66,6 +72,16 @@ public static class GameSceneBuilder
         cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 60f * MathF.PI / 180f);
         Camera.Main = camera;
         cameraObject.SetActive(true);
+        return camera;
+    }
+
+    /// <summary>The camera keeps the ground with its rails whole in the HUD's field area, clear of the buttons under the balances.</summary>
+    private static void FrameField(Camera camera, GameObject hud)
+    {
+        var area = (RectTransform)hud.Transform.Find(HudBuilder.FieldAreaName)!;
+        var half = new Vector3(FieldHalfSize.X + GroundMargin, 0f, FieldHalfSize.Y + GroundMargin);
+        // From the ground's underside, whose near edge shows, to a little above the rails.
+        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half with { Y = -0.4f }, half with { Y = 0.3f }, area, HudBuilder.SideButtons(hud));
     }
 
     private static void BuildField()
@@ -73,7 +89,7 @@ public static class GameSceneBuilder
         var field = new GameObject(FieldName);
         var ground = new GameObject("Ground");
         ground.Transform.SetParent(field.Transform, false);
-        ground.Transform.LocalScale = new Vector3(FieldHalfSize.X * 2f + 0.6f, 0.4f, FieldHalfSize.Y * 2f + 0.6f);
+        ground.Transform.LocalScale = new Vector3((FieldHalfSize.X + GroundMargin) * 2f, 0.4f, (FieldHalfSize.Y + GroundMargin) * 2f);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
         var renderer = ground.AddComponent<Renderer>();
         renderer.Mesh = PrimitiveMesh.Cube;

@@ -113,7 +113,7 @@ public static class UpgradeItemTemplate
         var padlock = Node(locked, "Padlock", LeftMiddle, new Vector2(14f, 0f), new Vector2(60f, 60f));
         Picture(padlock, UpgradeIcons.Padlock, Color.White, catchesPointer: false);
         var caption = Label(Fill(locked, LockCaptionName, 84f, 6f, 12f, 6f), string.Empty, UpgradeLook.LockSize, UpgradeLook.LockText);
-        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts);
+        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts, UpgradeTexts.SingleLockTexts);
         return locked.GameObject;
     }
 
@@ -141,8 +141,10 @@ public static class UpgradeItemTemplate
         layout.ControlChildHeight = true;
         layout.Spacing = 6f;
         Label(GameObject.CreateUI("Title", column).RectTransform!, Localization.Get(UpgradeTexts.Locked), UpgradeLook.NameSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
-        var caption = Label(GameObject.CreateUI(LockCaptionName, column).RectTransform!, string.Empty, UpgradeLook.LevelSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
-        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts);
+        // What makes the upgrade appear: its vision lock.
+        var caption = Label(GameObject.CreateUI(LockCaptionName, column).RectTransform!, string.Empty, UpgradeLook.RevealSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
+        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.RevealTexts, UpgradeTexts.SingleRevealTexts,
+            UpgradeLockCaption.LockList.Vision);
         return cover.GameObject;
     }
 

@@ -29,10 +29,8 @@ public static class UpgradeLook
     public static readonly Sprite HeaderSprite = Sprite.RoundedRectangle(30f, "Upgrade header");
     public static readonly Sprite BadgeSprite = Sprite.RoundedRectangle(25f, "Upgrade badge");
 
-    /// <summary>Margins of the window's frame from the screen's edges.</summary>
-    public const float FrameSide = 36f;
-    public const float FrameTop = 110f;
-    public const float FrameBottom = 110f;
+    /// <summary>Margin of the window's frame from the screen's sides and the HUD's bars.</summary>
+    public const float FrameGap = 18f;
     public const float FrameBorder = 8f;
 
     public const float HeaderHeight = 150f;
@@ -51,7 +49,8 @@ public static class UpgradeLook
     public const float NameSize = 44f;
     public const float LevelSize = 36f;
     public const float PriceSize = 46f;
-    public const float LockSize = 32f;
+    public const float LockSize = 34f;
+    public const float RevealSize = 40f;
     public const float ParameterSize = 32f;
     public const float BadgeSize = 30f;
 }

@@ -31,8 +31,19 @@ public static class UpgradeTexts
         return formats;
     }
 
-    /// <summary>Texts of the coin-count locks, with "{current}" and "{need}".</summary>
-    public static LocalizationTermByCoinType LockTexts { get; } = new(
-        Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString("Upgrades/Lock/" + k))),
-        new LocalizedString("Upgrades/Lock/Unknown"));
+    /// <summary>Texts of the coin-count purchase locks, with "{current}" and "{need}".</summary>
+    public static LocalizationTermByCoinType LockTexts { get; } = ByCoin("Upgrades/Lock/", "");
+
+    /// <summary>The purchase-lock texts of a lock that asks for one coin.</summary>
+    public static LocalizationTermByCoinType SingleLockTexts { get; } = ByCoin("Upgrades/Lock/", "/One");
+
+    /// <summary>Texts of the coin-count vision locks, telling what makes a hidden upgrade appear.</summary>
+    public static LocalizationTermByCoinType RevealTexts { get; } = ByCoin("Upgrades/Reveal/", "");
+
+    /// <summary>The vision-lock texts of a lock that asks for one coin.</summary>
+    public static LocalizationTermByCoinType SingleRevealTexts { get; } = ByCoin("Upgrades/Reveal/", "/One");
+
+    private static LocalizationTermByCoinType ByCoin(string prefix, string suffix) => new(
+        Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString(prefix + k + suffix))),
+        new LocalizedString(prefix + "Unknown" + suffix));
 }
