@@ -23,6 +23,8 @@ internal sealed class EvolvingPlayer : Player
     private int _waitFrames;
     private Step _step;
     private double _nextSelection;
+    private EvolveButton? _evolveButton;
+    private SkillID _evolving;
 
     private enum Step { Playing, WindowOpening, Evolving, Resetting }
 
@@ -53,7 +55,7 @@ internal sealed class EvolvingPlayer : Player
             case Step.Playing:
                 if (NextSkill() is not null && Game.SkillTree.SkillPoints.Value > 0)
                 {
-                    Click(GameObject.Find("Skills button")!);
+                    PlayerHands.Click(GameObject.Find("Skills button")!);
                     _step = Step.WindowOpening;
                     _waitFrames = WindowFrames;
                     return;
@@ -70,7 +72,7 @@ internal sealed class EvolvingPlayer : Player
                 return;
             case Step.Evolving:
                 _evolving = NextSkill()!.Value;
-                Click(_evolveButton!.GameObject);
+                PlayerHands.Click(_evolveButton!.GameObject);
                 _step = Step.Resetting;
                 session.Recorder.Mark($"evolve {session.Recorder.Run}");
                 return;
@@ -84,9 +86,6 @@ internal sealed class EvolvingPlayer : Player
         }
     }
 
-    private EvolveButton? _evolveButton;
-    private SkillID _evolving;
-
     private static bool AnimationRunning()
     {
         var animations = GameBehaviour<View.EvolutionAnimation>.Instances;
@@ -98,13 +97,6 @@ internal sealed class EvolvingPlayer : Player
         foreach (var id in SkillOrder)
             if (!Game.SkillTree.SkillIsUnlocked(id)) return id;
         return null;
-    }
-
-    private static void Click(GameObject target)
-    {
-        var at = target.RectTransform!.GetScreenRect().Center;
-        PointerInput.Current.Enqueue(PointerAction.Down, at);
-        PointerInput.Current.Enqueue(PointerAction.Up, at);
     }
 
     /// <summary>

@@ -50,6 +50,9 @@ internal sealed class PacingRecorder
     public IReadOnlyList<IncomeWindow> Windows => _windows;
     public IReadOnlyDictionary<int, EfficiencyFigures> Efficiency => _efficiency;
     public Milestone? EverythingMaxed { get; private set; }
+
+    /// <summary>The upgrade kinds not bought since the run began.</summary>
+    public IEnumerable<UpgradeType> NotBoughtThisRun => PlayerHands.PurchasableTypes.Where(t => !_boughtThisRun.Contains(t));
     public int PointsEarned { get; private set; }
 
     /// <summary>The longest stretch with nothing affordable that began in the first hour (clipped to it), and when it began.</summary>

@@ -23,6 +23,8 @@ internal static class PacingReport
         }
         var skills = Game.SkillTree;
         text.AppendLine($"  skill points held {skills.SkillPoints.Value}, skills unlocked {skills.UnlockedSkills.Count}, every point earned: {skills.AllPointsEarned}");
+        var notBought = string.Join(", ", recorder.NotBoughtThisRun);
+        if (notBought.Length > 0) text.AppendLine($"  not bought in the last run: {notBought}");
         var firstHour = recorder.LongestFirstHourStretch;
         var longest = recorder.LongestStretch;
         text.AppendLine($"longest stretch with nothing affordable: first hour {Clock(firstHour.Length)} (from {Clock(firstHour.Start)}), whole session {Clock(longest.Length)} (from {Clock(longest.Start)})");

@@ -82,10 +82,16 @@ internal static class PlayerHands
             Game.UI.CloseWindow(UI.WindowLayer.PopUp);
             return true;
         }
-        var at = button.RectTransform!.GetScreenRect().Center;
+        Click(button);
+        return true;
+    }
+
+    /// <summary>A click in the middle of a UI object, through the pointer as a player's would be.</summary>
+    public static void Click(GameObject target)
+    {
+        var at = target.RectTransform!.GetScreenRect().Center;
         PointerInput.Current.Enqueue(PointerAction.Down, at);
         PointerInput.Current.Enqueue(PointerAction.Up, at);
-        return true;
     }
 
     private static GameObject? FindChild(Transform under, string name)
