@@ -178,6 +178,7 @@ public class Transform : Component
         Parent = parent;
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent._children.Add(this);
+        GameObject.Scene.TouchStructure();
         InvalidateWorld();
 
         if (worldPositionStays)
@@ -205,6 +206,7 @@ public class Transform : Component
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.Scene.TouchStructure();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -223,6 +225,7 @@ public class Transform : Component
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
         Parent = null;
+        GameObject.Scene.TouchStructure();
         InvalidateWorld();
     }
 }
