@@ -17,6 +17,7 @@ internal sealed class CommandLineOptions
           --screenshot FILE   save the last frame as a PNG image
           --seed N            seed the random source, for repeatable runs
           --size WxH          open the window at W by H pixels (default 540x960)
+          --autosave N        save every N seconds of real time (default 30)
           --help              show this text
         In the window, F1 opens and closes the debug panel.
         """;
@@ -36,6 +37,11 @@ internal sealed class CommandLineOptions
     /// <summary>The window's starting size in pixels; null keeps the default portrait size.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
 
+    /// <summary>Real seconds between two saves while the game runs.</summary>
+    public int AutosaveSeconds { get; private set; } = DefaultAutosaveSeconds;
+
+    public const int DefaultAutosaveSeconds = 30;
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; on failure the error says which option and why.</summary>
@@ -51,7 +57,7 @@ internal sealed class CommandLineOptions
                 case "--help" or "-h":
                     parsed.ShowHelp = true;
                     continue;
-                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size":
+                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size" or "--autosave":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".";
@@ -88,6 +94,14 @@ internal sealed class CommandLineOptions
                         return false;
                     }
                     parsed.Seed = seed;
+                    break;
+                case "--autosave":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds < 1)
+                    {
+                        error = $"Option --autosave needs a whole number of seconds of at least 1, not \"{value}\".";
+                        return false;
+                    }
+                    parsed.AutosaveSeconds = seconds;
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var size))

@@ -11,6 +11,8 @@ using IClock = Engine.IClock;
 using ILogSink = Engine.ILogSink;
 using Log = Engine.Log;
 using PlatformState = Engine.PlatformState;
+using SaveSystem = Saving.SaveSystem;
+using Autosaver = Saving.Autosaver;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
 using UISystem = Engine.UISystem;
@@ -28,6 +30,18 @@ internal sealed class DesktopApp(CommandLineOptions options)
     public int Run()
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        // Taken before anything is written to the folder: a second game must leave the first one's files alone.
+        if (!DataFolderLock.TryAcquire(dataDirectory, message => Log.Warning(message), out var folderLock))
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage(dataDirectory));
+            return ExitCodes.Failure;
+        }
+        using var heldLock = folderLock;
+        // From the start: a stop request while the game starts up still ends it through the quit, which saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        // Closing the terminal that started the game.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         var clock = new SystemClock();
         using var logFile = OpenLogFile(dataDirectory, clock);
         try
@@ -66,6 +80,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
+        runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
 
         if (runtime.Platform.QuitRequested)
         {
@@ -74,6 +89,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             runtime.Shutdown();
             return ExitCodes.Failure;
         }
+        AddAutosave(options.AutosaveSeconds);
 
         // The game is booted before the window opens so the window can honour its vsync choice from the start.
         using var window = OpenWindow(runtime.Platform, options.WindowSize);
@@ -84,6 +100,13 @@ internal sealed class DesktopApp(CommandLineOptions options)
             runtime.Shutdown();
             return ExitCodes.Failure;
         }
+
+        DisplayConnectionLoss.Install(() =>
+        {
+            Log.Error("The connection to the display was lost; saving before the game ends.");
+            runtime.NotifyQuit();
+            return SaveSystem.LastSaveSucceeded == false ? ExitCodes.SaveFailed : ExitCodes.Failure;
+        });
 
         using var meshes = new MeshLibrary();
         using var shader = LitShader.Load();
@@ -114,15 +137,17 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
         runtime.NotifyQuit();
         runtime.Shutdown();
+        if (SaveSystem.LastSaveSucceeded == false)
+        {
+            Log.Error($"Flipfield closed without saving: {SaveSystem.LastFailure}");
+            return ExitCodes.SaveFailed;
+        }
         Log.Info("Flipfield closed.");
         return exitCode;
     }
 
     private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-
         var platform = runtime.Platform;
         var focus = new FocusTracker(runtime.NotifyFocus, paused =>
         {
@@ -175,6 +200,13 @@ internal sealed class DesktopApp(CommandLineOptions options)
         if (_signalled) return;
         context.Cancel = true;
         _signalled = true;
+    }
+
+    /// <summary>A desktop game can be ended without notice (a kill, a power cut): save on real time too.</summary>
+    private static void AddAutosave(int seconds)
+    {
+        if (Game.Saver is null) return;
+        Game.Saver.GameObject.AddComponent<Autosaver>().IntervalSeconds = seconds;
     }
 
     private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size)

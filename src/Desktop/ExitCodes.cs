@@ -8,4 +8,6 @@ internal static class ExitCodes
     public const int Failure = 1;
     /// <summary>The command line could not be understood.</summary>
     public const int Usage = 2;
+    /// <summary>The game ran and closed, but its last save could not be written: progress since the save before it is lost.</summary>
+    public const int SaveFailed = 3;
 }

@@ -38,6 +38,7 @@ public static class Game
     [field: SaveMe] public static AdsSave AdsSave { get; private set; } = null!;
     [field: SaveMe] public static AdsTradeSave AdsTradeSave { get; private set; } = null!;
     [field: SaveMe] public static RateUsSave RateUsSave { get; private set; } = null!;
+    [field: SaveMe] public static PurchasesSave PurchasesSave { get; private set; } = null!;
     public static GameConfig Config { get; private set; } = null!;
     public static WindowManager UI { get; private set; } = null!;
     public static IIAPShop IAPShop { get; private set; } = null!;
@@ -121,6 +122,7 @@ public static class Game
         AdsTradeSave = new AdsTradeSave();
         AdsTrade = new AdsTrade();
         RateUsSave = new RateUsSave();
+        PurchasesSave = new PurchasesSave();
     }
 
     /// <summary>The skill tree listens to the wallet that is in place after loading; one the save replaced stops listening.</summary>
@@ -135,6 +137,7 @@ public static class Game
         var systemObject = new GameObject(SystemObjectName);
         BehaviourEvents = systemObject.AddComponent<BehaviourEvents>();
         Saver = systemObject.AddComponent<Saver>();
+        systemObject.AddComponent<SaveFailureNotice>();
     }
 
     private static void LoadAds()
@@ -154,5 +157,6 @@ public static class Game
             if (property.CanWrite && !property.PropertyType.IsArray) property.SetValue(null, null);
         StatsCalculators = [];
         WasReset = null;
+        SaveSystem.ResetForNewRun();
     }
 }

@@ -26,12 +26,23 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--frames", "ten" }, "\"ten\"")]
     [InlineData(new[] { "--seed", "1.5" }, "\"1.5\"")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option --fullscreen")]
+    [InlineData(new[] { "--autosave", "0" }, "--autosave needs a whole number of seconds of at least 1")]
+    [InlineData(new[] { "--autosave", "1.5" }, "\"1.5\"")]
     [InlineData(new[] { "--frames", "5", "extra" }, "Unexpected argument \"extra\"")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));
         Assert.Null(options);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Autosaves_every_thirty_seconds_unless_told_otherwise()
+    {
+        Assert.True(CommandLineOptions.TryParse([], out var defaults, out _));
+        Assert.Equal(30, defaults.AutosaveSeconds);
+        Assert.True(CommandLineOptions.TryParse(["--autosave", "2"], out var options, out var error), error);
+        Assert.Equal(2, options.AutosaveSeconds);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Draws_the_field_under_a_virtual_screen_and_saves_the_last_frame()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
         if (xvfbRun is null)
         {
             // xunit 2 has no run-time skip: say so and pass.
@@ -27,7 +27,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
 
         var (exitCode, log) = Run(xvfbRun,
             "-a", "-s", "-screen 0 540x960x24",
-            DotnetHost(), program, "--frames", "120", "--screenshot", screenshot, "--data-dir", dataDirectory);
+            GameProcess.DotnetHost(), program, "--frames", "120", "--screenshot", screenshot, "--data-dir", dataDirectory);
 
         Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{log}");
         Assert.True(File.Exists(screenshot), $"no screenshot was written:\n{log}");
@@ -71,19 +71,6 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
         var text = stdout.Result + stderr.Result;
         output.WriteLine(text);
         return (process.ExitCode, text);
-    }
-
-    // The dotnet CLI tells the processes it starts where its host is.
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     public void Dispose()

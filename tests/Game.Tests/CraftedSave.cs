@@ -11,6 +11,12 @@ public static class CraftedSave
     public const string TutorialKey = "<TutorialProgress>k__BackingField";
     public const string SettingsKey = "<Settings>k__BackingField";
     public const string RateUsKey = "<RateUsSave>k__BackingField";
+    public const string SkillTreeKey = "<SkillTree>k__BackingField";
+    public const string TacticsKey = "<Tactics>k__BackingField";
+    public const string OfflineTimeKey = "<OfflineTime>k__BackingField";
+    public const string OfflineIncomeKey = "<OfflineIncome>k__BackingField";
+    public const string FlipAllKey = "<FlipAllAbility>k__BackingField";
+    public const string AdsTradeKey = "<AdsTradeSave>k__BackingField";
 
     /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start tutorial done, low quality, rate-us shown.</summary>
     public static readonly (string Key, string Json)[] Played =
@@ -46,6 +52,9 @@ public static class CraftedSave
 
     public static string Write(string dataDir, string text, string fileName = "save.json") =>
         Write(dataDir, Encoding.ASCII.GetBytes(text), fileName);
+
+    /// <summary>Entries of <see cref="Played"/> followed by one more.</summary>
+    public static IEnumerable<(string Key, string Json)> PlayedPlus(string key, string json) => Played.Append((key, json));
 
     /// <summary>Entries of <see cref="Played"/> with one replaced or dropped (null json drops it).</summary>
     public static IEnumerable<(string Key, string Json)> PlayedWith(string key, string? json)

@@ -64,4 +64,51 @@ public class CurrencyTradeTests
         Assert.Equal(0UL, Game.Wallet.GetCurrency(CurrencyType.Hard).Value);
         Assert.Equal(300UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
     }
+
+    [Fact]
+    public void ASaveWhileTheWindowIsOpenCountsTheProductAndTheScreenStillWaits()
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock))
+        {
+            dir = game.DataDir;
+            game.Frames(1);
+            var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
+            Game.Wallet.GetCurrency(CurrencyType.Hard).Value = 100;
+            _ = HardForSoft().Exchange();
+            game.Frames(5);
+            // The window loses focus: the game saves, and then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            Assert.Equal(0UL, soft.Value);
+            Assert.Equal(0UL, soft.TotalSum.Value);
+            game.Runtime.Shutdown();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock);
+        Assert.Equal(0UL, Game.Wallet.GetCurrency(CurrencyType.Hard).Value);
+        Assert.Equal(300UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+        Assert.Equal(300UL, Game.Wallet.GetCurrency(CurrencyType.Soft).TotalSum.Value);
+    }
+
+    [Fact]
+    public void TheProductPaidAfterTheWindowIsSavedOnceNotTwice()
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock))
+        {
+            dir = game.DataDir;
+            game.Frames(1);
+            Game.Wallet.GetCurrency(CurrencyType.Hard).Value = 100;
+            var exchange = HardForSoft().Exchange();
+            game.Runtime.NotifyPause(true);
+            game.Runtime.NotifyPause(false);
+            Game.UI.CloseWindow(WindowLayer.Message);
+            game.Frames(60);
+            Assert.True(exchange.IsCompletedSuccessfully);
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock);
+        Assert.Equal(300UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
 }

@@ -23,13 +23,39 @@ public class DamagedSaveTests
         ["random bytes"] = new(RandomBytes(512), [], LoadError: true),
         ["Base64 of text that is not JSON"] = new(Ascii(CraftedSave.EncodeJson("this is not { json")), [], LoadError: true),
         ["Base64 of JSON without Data"] = new(Ascii(CraftedSave.EncodeJson("""{"Wallet":{"_value":5}}""")), [], LoadError: true),
-        ["entries lacking some keys"] = new(
-            Ascii(CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey))),
-            [CraftedSave.WalletKey, CraftedSave.RateUsKey], LoadError: null),
         ["one entry with a field of the wrong type"] = new(
             Ascii(CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.TutorialKey, WrongTypeTutorial))),
             AllCrafted.Where(k => k != CraftedSave.TutorialKey).ToArray(), LoadError: true),
+        // Entries that parse but hold a member no play can leave there: each such service starts fresh alone.
+        ["a null lifetime total in the wallet"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":null}}]}}"""),
+        ["a null currency in the wallet"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":null}]}}"""),
+        ["a currency of no known kind"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":{"_value":5000}}},{"Key":42,"Value":{"_value":1,"_totalSum":{"_value":1}}}]}}"""),
+        ["null upgrades"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":null}"""),
+        ["a null upgrade"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[null]}"""),
+        ["a negative upgrade level"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":-1},"_type":1}]}"""),
+        ["a coin count level of a million"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1000000},"_type":1}]}"""),
+        ["an upgrade of no known kind"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1},"_type":99}]}"""),
+        ["null skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":null,"_unlockedSkills":[]}"""),
+        ["negative skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":-3},"_unlockedSkills":[]}"""),
+        ["a null coin selection"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":null}"""),
+        ["a selected coin of no known kind"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":{"_selectedCoins":[0,7]}}"""),
+        ["a last save stamp beyond the clock"] = DamagedExtra(CraftedSave.OfflineTimeKey, """{"_lastGameExitSave":999999999999999}"""),
+        ["negative offline seconds"] = DamagedExtra(CraftedSave.OfflineIncomeKey, """{"_currentSeconds":-5}"""),
+        ["a flip-all use beyond the clock"] = DamagedExtra(CraftedSave.FlipAllKey, """{"_lastUse":999999999999999}"""),
+        ["an ads trade restart before the clock"] = DamagedExtra(CraftedSave.AdsTradeKey,
+            """{"LastShopUpdate":{"_value":-999999999999999},"WatchedCount":{"_value":0}}"""),
     };
+
+    /// <summary>One of the crafted entries replaced by a damaged one; the other crafted entries are read.</summary>
+    private static DamagedCase DamagedMember(string key, string json) =>
+        new(Ascii(CraftedSave.Encode(CraftedSave.PlayedWith(key, json))), AllCrafted.Where(k => k != key).ToArray(), LoadError: true);
+
+    /// <summary>The crafted entries and one damaged entry more; every crafted entry is read.</summary>
+    private static DamagedCase DamagedExtra(string key, string json) =>
+        new(Ascii(CraftedSave.Encode(CraftedSave.PlayedPlus(key, json))), AllCrafted, LoadError: true);
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
@@ -91,9 +117,38 @@ public class DamagedSaveTests
         Assert.True(kept, "the damaged file is kept in none of: " + string.Join(", ", files.Select(Path.GetFileName)));
 
         var rewritten = DecodedSave.Read(game.SavePath);
-        Assert.Equal(14, rewritten.Keys.Count);
+        Assert.Equal(Saving.SavedProperty.All.Count, rewritten.Keys.Count);
         if (damaged.ReadKeys.Contains(CraftedSave.WalletKey))
             AssertSameSoft(CraftedSave.Played[0].Json, rewritten);
+
+        // What was written in place of the damage is sound: the next start reads every entry.
+        using var again = GameHarness.Start(data.Path, game.Clock);
+        again.Frames(3);
+        Assert.Empty(again.Log.At(LogLevel.Error));
+        Assert.Equal(ExpectedState(damaged.ReadKeys), ObservedState());
+        again.Quit();
+    }
+
+    [Fact]
+    public void SaveWithoutSomeEntriesIsNotDamaged()
+    {
+        // What a save of an older version looks like: entries added since then are simply not there.
+        using var data = new TempFolder();
+        var older = CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey));
+        CraftedSave.Write(data.Path, older);
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+        Assert.Equal(ExpectedState([CraftedSave.WalletKey, CraftedSave.RateUsKey]), ObservedState());
+        Assert.Empty(game.Log.At(LogLevel.Error));
+        Assert.Empty(game.Log.At(LogLevel.Warning));
+
+        game.Runtime.NotifyPause(true);
+        game.Quit();
+        var saves = Path.GetDirectoryName(game.SavePath)!;
+        Assert.Empty(Directory.GetFiles(saves, "save.json.damaged-*"));
+        Assert.Equal(Saving.SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
+        AssertSameSoft(CraftedSave.Played[0].Json, DecodedSave.Read(game.SavePath));
     }
 
     [Fact]
@@ -114,6 +169,36 @@ public class DamagedSaveTests
         AssertSameSoft(CraftedSave.Played[0].Json, DecodedSave.Read(game.SavePath));
         var saves = Path.GetDirectoryName(game.SavePath)!;
         Assert.Contains(Directory.GetFiles(saves, "save.json.damaged-*"), f => File.ReadAllBytes(f).AsSpan().SequenceEqual(damaged));
+    }
+
+    [Fact]
+    public void DamagedEntryIsTakenFromTheBackupWhichTheNextSaveKeeps()
+    {
+        using var data = new TempFolder();
+        // The newer file lost its wallet's total and never had the shop; the backup holds both.
+        var damaged = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.ShopKey, null).Select(e => e.Key == CraftedSave.WalletKey
+            ? (e.Key, """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":9,"_totalSum":null}}]}}""")
+            : e));
+        var backup = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""));
+        CraftedSave.Write(data.Path, damaged);
+        CraftedSave.Write(data.Path, backup, "save.json.bak");
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+        // Wallet and shop from the backup; the rate-us flag, sound in the newer file, from that file.
+        Assert.Equal(ExpectedState(AllCrafted), ObservedState());
+        Assert.Single(LoadErrors(game));
+        Assert.True(game.Log.Contains($"{CraftedSave.WalletKey} was read from the backup", LogLevel.Warning));
+
+        game.Runtime.NotifyPause(true);
+        Assert.Equal(backup, File.ReadAllText(game.SavePath + SaveSystem.BackupSuffix));
+        var saves = Path.GetDirectoryName(game.SavePath)!;
+        Assert.Contains(Directory.GetFiles(saves, "save.json.damaged-*"), f => File.ReadAllText(f) == damaged);
+        // From the second save on, the backup is the save before, as always.
+        var first = File.ReadAllText(game.SavePath);
+        game.Runtime.NotifyPause(false);
+        Assert.Equal(first, File.ReadAllText(game.SavePath + SaveSystem.BackupSuffix));
+        game.Quit();
     }
 
     [Fact]

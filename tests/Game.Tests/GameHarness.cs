@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Store;
 
 namespace GameTests;
 
@@ -10,8 +11,10 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameDelta = 1f / 60f;
 
-    private GameHarness(string dataDir, string contentDir, ManualClock clock, MemoryLogSink log, EngineRuntime runtime)
+    private GameHarness(string dataDir, string contentDir, ManualClock clock, MemoryLogSink log, EngineRuntime runtime, TestStore store, ScriptedPurchaseDialog dialog)
     {
+        Store = store;
+        Dialog = dialog;
         DataDir = dataDir;
         ContentDir = contentDir;
         Clock = clock;
@@ -25,11 +28,21 @@ public sealed class GameHarness : IDisposable
     public MemoryLogSink Log { get; }
     public EngineRuntime Runtime { get; }
 
+    /// <summary>The store of this run, over the data folder's ledger, answering through <see cref="Dialog"/>.</summary>
+    public TestStore Store { get; }
+
+    public ScriptedPurchaseDialog Dialog { get; }
+
     public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
 
     /// <summary>Starts the game; pass the folder and clock of an earlier run to play on from its save.</summary>
-    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null)
+    public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null,
+        string? storeCurrency = null, Action<TestStore>? setUpStore = null)
     {
+        var dialog = new ScriptedPurchaseDialog();
+        var store = new TestStore(dialog, storeCurrency);
+        setUpStore?.Invoke(store);
+        Stores.Create = () => store;
         dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
         clock ??= new ManualClock();
@@ -42,7 +55,7 @@ public sealed class GameHarness : IDisposable
             ContentFolder = contentDir,
             LogSinks = [log],
         });
-        return new GameHarness(dataDir, contentDir, clock, log, runtime);
+        return new GameHarness(dataDir, contentDir, clock, log, runtime, store, dialog);
     }
 
     public void Frames(int count = 1)

@@ -45,7 +45,13 @@ public class HudTests
         var expected = Game.OfflineIncome.CurrentProfit;
         Assert.True(expected > 150, $"helpers earn more than the floor: {expected}");
         Assert.Equal(expected.ToGameFormat(), shown);
-        Assert.Equal("Your helpers worked for 1 h 5 min", window.GetComponentsInChildren<Text>().First(t => t.Name == "Time").Value);
+        Assert.Equal("You were away for 1 h 5 min", window.GetComponentsInChildren<Text>().First(t => t.Name == "Time").Value);
+        // The coin stands beside the amount, not over it, and the pair sits in the middle of the panel.
+        var coin = window.GetComponentsInChildren<Image>().First(i => i.Name == "Coin").RectTransform!.GetScreenRect();
+        var amount = window.GetComponentsInChildren<Text>().First(t => t.Name == "Amount").RectTransform!.GetScreenRect();
+        Assert.True(coin.XMax <= amount.X, $"the coin ends at {coin.XMax}, the amount starts at {amount.X}");
+        var panel = window.GetComponentsInChildren<Image>().First(i => i.Name == "Panel").RectTransform!.GetScreenRect();
+        Assert.Equal(panel.Center.X, (coin.X + amount.XMax) * 0.5f, 1);
 
         game.Frames(40);
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
@@ -87,10 +93,15 @@ public class HudTests
         Assert.False(cooling.ActiveSelf);
 
         game.Frames(30);
+        var framed = Camera.Main!.Transform.Position;
         Click(ready.GetComponent<Button>()!);
         game.Frames(2);
         Assert.False(ready.ActiveSelf);
         Assert.True(cooling.ActiveSelf);
+        // The press jolts the camera, which settles back where the field is framed.
+        Assert.NotEqual(framed, Camera.Main.Transform.Position);
+        game.Frames(30);
+        Assert.Equal(framed, Camera.Main.Transform.Position);
         var time = cooling.GetComponentsInChildren<Text>().First(t => t.Name == "Time");
         Assert.Equal("06:00", time.Value);
         game.Clock.Advance(TimeSpan.FromSeconds(301));

@@ -76,6 +76,12 @@ public class NewPlayerTests
 
             // Play on: the balance a longer session brings, spent on screen.
             Soft.Value = 200_000;
+            // So much progress brings the rate-us prompt once its layer is free; the player puts it off.
+            game.Frames(40);
+            var prompt = Game.UI.GetOpenedWindow(WindowLayer.PopUp)!;
+            Assert.NotNull(prompt.GetComponent<RateUsWindow>());
+            Click(game, Part(prompt.Transform, RateUsWindowTemplate.CloseButtonName));
+            game.Frames(40);
             for (var i = 0; i < 10; i++) Buy(game, coinsWindow, UpgradeType.CopperCoinCount);
             Assert.Equal(11, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
             Click(game, Part(coinsWindow.Transform, UpgradeWindowTemplate.CloseButtonName));

@@ -36,6 +36,7 @@ public class SaveRoundTripTests
             ("<AdsSave>k__BackingField", """{"IsEnabled":true}"""),
             ("<AdsTradeSave>k__BackingField", """{"LastShopUpdate":{"_value":0},"WatchedCount":{"_value":0}}"""),
             ("<RateUsSave>k__BackingField", """{"WindowWasShown":false}"""),
+            ("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":[]}"""),
         };
         Assert.Equal(expected.Select(e => e.Key), save.Keys);
         var upgrades = save["<Shop>k__BackingField"].GetProperty("_upgrades").EnumerateArray().ToArray();

@@ -130,7 +130,7 @@ public class SkillTreeWindowTests
     }
 
     [Fact]
-    public void AReopenedWindowShowsThePendingSelectionButTheEvolveSwitchWaitsForAChange()
+    public void AReopenedWindowShowsThePendingSelectionAndOffersTheEvolveAtOnce()
     {
         using var game = GameHarness.Start(contentDir: ThreeLevelStartingCoins());
         Game.SkillTree.SkillPoints.Value = 2;
@@ -147,13 +147,16 @@ public class SkillTreeWindowTests
         Assert.Equal("+1", TextOf(startCoins, "Count"));
         Assert.Equal("Level 2/3", TextOf(startCoins, "Level"));
         Assert.True(Shown(startCoins, "Remove button"));
-        Assert.False(Part(window.Transform, "Evolve button").ActiveInHierarchy);
-        Assert.True(Shown(window.Transform, "Evolve unavailable"));
-
-        ClickAdd(game, window, SkillID.CoinsSelector);
         Assert.True(Part(window.Transform, "Evolve button").ActiveInHierarchy);
         Assert.False(Shown(window.Transform, "Evolve unavailable"));
+        Assert.True(Shown(window.Transform, "Evolve warning"));
         Assert.False(Shown(window.Transform, "Hint"));
+
+        // Taking the point back in the reopened window turns the switch back.
+        Click(game, ButtonOf(window, SkillID.StartWithCoins, "Remove button").GameObject);
+        Assert.False(Part(window.Transform, "Evolve button").ActiveInHierarchy);
+        Assert.True(Shown(window.Transform, "Evolve unavailable"));
+        Assert.True(Shown(window.Transform, "Hint"));
     }
 
     [Theory]
@@ -264,7 +267,7 @@ public class SkillTreeWindowTests
         Click(game, Part(b, "Face"));
         Assert.False(Shown(a, "Description"));
         Assert.True(Shown(b, "Description"));
-        // The opened description lies over the next item and belongs to its own: a tap on it closes it.
+        // The opened description belongs to its own item: a tap on it closes it.
         Click(game, Part(b, "Description"));
         Assert.False(Shown(b, "Description"));
         Assert.Null(SkillItemPopUp.Selected);
@@ -280,15 +283,45 @@ public class SkillTreeWindowTests
     }
 
     [Fact]
+    public void AnOpenDescriptionLeavesTheOtherItemsAndEveryButtonFree()
+    {
+        using var game = GameHarness.Start();
+        Game.SkillTree.SkillPoints.Value = 2;
+        var window = Open(game);
+        var a = Item(window, SkillID.CoinsSelector);
+        Click(game, Part(a, "Face"));
+        game.Frames(40);
+
+        var bubble = Part(a, "Description").RectTransform!.GetScreenRect();
+        foreach (var id in SkillItemTemplate.Order)
+        {
+            var item = Item(window, id);
+            if (item != a) Assert.False(bubble.Overlaps(item.GameObject.RectTransform!.GetScreenRect()), $"the description covers {id}");
+        }
+        Assert.False(bubble.Overlaps(Part(a, "Controls").RectTransform!.GetScreenRect()));
+
+        // The next item's add button takes a tap at its upper edge, the place nearest the open description.
+        var add = ButtonOf(window, SkillID.StartWithCoins, "Add button").RectTransform!.GetScreenRect();
+        ClickAt(game, new System.Numerics.Vector2(add.Center.X, add.Y + 4f));
+        Assert.Equal([SkillID.StartWithCoins], Game.UI.SkillsSelection.SelectedSkills);
+        Assert.True(Shown(a, "Description"));
+    }
+
+    [Fact]
     public void OpeningADescriptionScrollsItsItemTowardsTheMiddle()
     {
         using var game = GameHarness.Start();
+        // A landscape window, whose list beside the points is shorter than its items.
+        game.Runtime.Platform.ScreenWidth = 1280;
+        game.Runtime.Platform.ScreenHeight = 720;
         var window = Open(game);
         var last = Item(window, SkillItemTemplate.Order[^1]);
         var viewport = Part(window.Transform, "Skill list").RectTransform!;
         var before = last.GameObject.RectTransform!.GetScreenRect().Center.Y;
 
-        Click(game, Part(last, "Face"));
+        // Only the item's top shows above the list's lower edge.
+        var face = Part(last, "Face").RectTransform!.GetScreenRect();
+        ClickAt(game, new System.Numerics.Vector2(face.Center.X, face.Y + 12f));
         game.Frames(40);
 
         var after = last.GameObject.RectTransform!.GetScreenRect().Center.Y;

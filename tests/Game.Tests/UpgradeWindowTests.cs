@@ -225,18 +225,39 @@ public class UpgradeWindowTests
         Assert.True(BuyButton(helpers).Interactable);
     }
 
-    [Fact]
-    public void AHiddenLockedItemIsCoveredByItsLockText()
+    [Theory]
+    [InlineData(UpgradeType.SilverCoinCount, "Appears with 5 copper coins on the field (1/5)")]
+    [InlineData(UpgradeType.SilverProfit, "Appears with 1 silver coin on the field (0/1)")]
+    public void AHiddenItemIsCoveredByWhatRevealsIt(UpgradeType type, string text)
     {
         using var game = GameHarness.Start();
         game.Frames(2);
-        var silver = Item(Open(game, UpgradeWindows.CoinsWindow()), UpgradeType.SilverCoinCount);
+        var item = Item(Open(game, UpgradeWindows.CoinsWindow()), type);
 
-        var hidden = Part(silver, UpgradeItemTemplate.HiddenName);
+        var hidden = Part(item, UpgradeItemTemplate.HiddenName);
         Assert.True(hidden.ActiveSelf);
-        Assert.False(Part(silver, UpgradeItemTemplate.UnlockedName).ActiveSelf);
-        Assert.False(Part(silver, UpgradeItemTemplate.LockedName).ActiveSelf);
-        Assert.Equal("Needs 8 copper coins (1/8)", TextOf(hidden.Transform, UpgradeItemTemplate.LockCaptionName));
+        Assert.False(Part(item, UpgradeItemTemplate.UnlockedName).ActiveSelf);
+        Assert.False(Part(item, UpgradeItemTemplate.LockedName).ActiveSelf);
+        // The cover tells the vision lock, not the purchase lock (8 copper coins for more silver coins).
+        Assert.Equal(text, TextOf(hidden.Transform, UpgradeItemTemplate.LockCaptionName));
+    }
+
+    [Fact]
+    public void ALockThatAsksForOneCoinReadsInTheSingular()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(1);
+        var template = new Template("Lock caption only", () =>
+        {
+            var root = GameObject.CreateUI("Lock caption only", active: false);
+            var container = root.AddComponent<UpgradeTypeContainer>();
+            var text = GameObject.CreateUI("Text", root.Transform).AddComponent<Text>();
+            text.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, text, UpgradeTexts.LockTexts, UpgradeTexts.SingleLockTexts);
+            return root;
+        });
+
+        Assert.Equal("Needs 1 gold coin (0/1)", UpgradeTypeContainer.Instantiate(template, UpgradeType.GoldProfit, null).GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("Needs 3 copper coins (1/3)", UpgradeTypeContainer.Instantiate(template, UpgradeType.HelpersCount, null).GetComponentInChildren<Text>()!.Value);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ namespace GameTests;
 
 public class WidgetTests
 {
+    /// <summary>A switch whose marks sit under another parent than the knob, moved and scaled, as content may place them.</summary>
     private static (CustomToggle Toggle, Image Knob, RectTransform On, RectTransform Off, GameObject Root) Switch()
     {
         var root = GameObject.CreateUI("Switch", active: false);
@@ -14,15 +15,26 @@ public class WidgetTests
         area.RectTransform!.SizeDelta = new Vector2(200f, 80f);
         area.AddComponent<Image>();
         var pointer = area.AddComponent<PointerEvents>();
-        var on = GameObject.CreateUI("On mark", area.Transform).RectTransform!;
+        var marks = GameObject.CreateUI("Marks", root.Transform).RectTransform!;
+        marks.AnchoredPosition = new Vector2(30f, 12f);
+        marks.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var on = GameObject.CreateUI("On mark", marks).RectTransform!;
         on.AnchoredPosition = new Vector2(50f, 0f);
-        var off = GameObject.CreateUI("Off mark", area.Transform).RectTransform!;
+        var off = GameObject.CreateUI("Off mark", marks).RectTransform!;
         off.AnchoredPosition = new Vector2(-50f, 0f);
         var knob = GameObject.CreateUI("Knob", area.Transform).AddComponent<Image>();
         knob.RaycastTarget = false;
         var toggle = root.AddComponent<CustomToggle>();
         toggle.Bind(pointer, knob, Color.White, on, Color.Black, off);
         return (toggle, knob, on, off, root);
+    }
+
+    private static void AssertAt(RectTransform mark, Image knob)
+    {
+        var at = mark.WorldPivot;
+        var knobAt = knob.RectTransform!.WorldPivot;
+        Assert.Equal(at.X, knobAt.X, 2);
+        Assert.Equal(at.Y, knobAt.Y, 2);
     }
 
     [Fact]
@@ -33,12 +45,12 @@ public class WidgetTests
         Game.Settings.HighQuality.Value = false;
         var writes = 0;
         Game.Settings.HighQuality.Changed += (_, _) => writes++;
-        var (toggle, knob, _, off, root) = Switch();
+        var (toggle, knob, on, off, root) = Switch();
         root.AddComponent<QualityToggle>().Bind(toggle);
         root.SetActive(true);
         Assert.Equal(0, writes);
         Assert.False(toggle.IsOn.Value);
-        Assert.Equal(off.AnchoredPosition, knob.RectTransform!.AnchoredPosition);
+        AssertAt(off, knob);
         Assert.Equal(Color.Black, knob.Color);
 
         var area = root.Transform.Find("Area")!.GameObject.RectTransform!;
@@ -53,7 +65,8 @@ public class WidgetTests
         game.Frames(20);
         Assert.True(toggle.IsOn.Value);
         Assert.True(Game.Settings.HighQuality.Value);
-        Assert.Equal(new Vector2(50f, 0f), knob.RectTransform.AnchoredPosition);
+        AssertAt(on, knob);
+        Assert.Equal(Color.White, knob.Color);
         Assert.Equal(3, writes);
     }
 

@@ -189,6 +189,7 @@ public sealed class EngineRuntime
             Waits.CancelAll();
             Scene.DestroyAll();
         });
+        Log.FlushRepeats();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 

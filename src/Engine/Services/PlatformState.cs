@@ -15,19 +15,3 @@ public sealed class PlatformState
     public bool Focused { get; set; } = true;
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 }
-
-/// <summary>Opens web and store links.</summary>
-public interface IUrlOpener
-{
-    void Open(string url);
-}
-
-/// <summary>Remembers the links asked for instead of opening them.</summary>
-public sealed class RecordingUrlOpener : IUrlOpener
-{
-    private readonly List<string> _opened = new();
-
-    public IReadOnlyList<string> Opened => _opened;
-
-    public void Open(string url) => _opened.Add(url);
-}

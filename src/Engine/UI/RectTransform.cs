@@ -188,6 +188,30 @@ public sealed class RectTransform : Transform
         return Rect.Bounds(corners);
     }
 
+    /// <summary>Where the pivot lies in window pixels, as of the latest layout.</summary>
+    public Vector2 WorldPivot
+    {
+        get
+        {
+            EnsureLayout();
+            return World.Translation;
+        }
+    }
+
+    /// <summary>
+    /// Moves the rect through its anchored position so that its pivot lands on a window pixel, wherever
+    /// its parent lies; false (and no move) without a UI parent or when the parent is collapsed.
+    /// </summary>
+    public bool MovePivotTo(Vector2 screen)
+    {
+        if (Parent is not RectTransform parent) return false;
+        EnsureLayout();
+        if (!parent.WorldInvertible) return false;
+        var target = Vector2.Transform(screen, parent.WorldInverse);
+        AnchoredPosition += target - LaidPivotPosition;
+        return true;
+    }
+
     /// <summary>The window pixel as a point of the local space (origin at the pivot); false when the rect is collapsed by a zero scale.</summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {

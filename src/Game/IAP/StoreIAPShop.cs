@@ -1,8 +1,149 @@
+using System.Globalization;
+using Engine;
+using Platform.Store;
+using Saving;
+
 namespace IAP
 {
-    /// <summary>The purchase shop over the platform's store.</summary>
-    public sealed class StoreIAPShop : IIAPShop
+    /// <summary>
+    /// The purchase shop over the platform's store. A delivery is granted by the product delivered: the grant
+    /// kept by the latest <see cref="TryPurchase"/> of that product, else the product's purchase asset, so a
+    /// purchase the store brings again at start-up is granted too. A grant is saved, with its transaction
+    /// marked as granted, before the store hears that it is processed: a crash in between loses nothing, and
+    /// the delivery that follows is completed without a second grant. A grant that fails leaves the
+    /// transaction pending in the store, to be delivered again at the next start.
+    /// </summary>
+    public sealed class StoreIAPShop : IIAPShop, IStoreListener
     {
-        public Task Initialize() => Task.CompletedTask;
+        public const string ErrorPrice = "ERROR";
+        public const string ProductName = "Hard";
+
+        private readonly Dictionary<string, IIAPShop.CallbackDelegate> _grants = new(StringComparer.Ordinal);
+        private IStoreController? _storeController;
+        private bool _purchaseIsInProcess;
+        private bool _purchaseResult;
+        private string? _purchaseProductId;
+
+        public event IIAPShop.PaymentSuccessDelegate? PurchaseSuccess;
+
+        public bool IsInitialized => _storeController is not null;
+
+        public static string NotFoundMessage(string productId) => "Product with id " + productId + " could not be found.";
+
+        public async Task Initialize()
+        {
+            var catalog = StoreCatalog.LoadDefault();
+            var products = new List<StoreProductDefinition>();
+            foreach (var item in catalog.Products)
+                if (StoreCatalog.IsValid(item)) products.Add(new StoreProductDefinition(item.Id, item.Type));
+            // The platform's services come up on the next frame, after the scene is built.
+            await GameTask.NextFrame();
+            Stores.Create().Initialize(products, this);
+        }
+
+        public async Task<bool> TryPurchase(string productId, IIAPShop.CallbackDelegate callback)
+        {
+            _grants[productId] = callback;
+            _purchaseIsInProcess = true;
+            _purchaseProductId = productId;
+            if (_storeController is null)
+            {
+                _purchaseIsInProcess = false;
+                return false;
+            }
+            _storeController.InitiatePurchase(productId);
+            while (_purchaseIsInProcess) await GameTask.NextFrame();
+            return _purchaseResult;
+        }
+
+        public Task<bool> IsPurchased(string productId)
+        {
+            if (_storeController is null) return Task.FromResult(false);
+            if (_storeController.GetProduct(productId) is null)
+                return Task.FromException<bool>(new ArgumentException(NotFoundMessage(productId)));
+            return Task.FromResult(_storeController.HasReceipt(productId));
+        }
+
+        public Task<bool> ProductIsAvailable(string productId) =>
+            Task.FromResult(_storeController?.GetProduct(productId) is { AvailableToPurchase: true });
+
+        public string GetPrice(string productId)
+        {
+            if (_storeController is null) return ErrorPrice;
+            var product = _storeController.GetProduct(productId);
+            if (product is null || string.IsNullOrEmpty(product.LocalizedPriceString))
+            {
+                Log.Error(NotFoundMessage(productId));
+                return ErrorPrice;
+            }
+            return product.LocalizedPriceString;
+        }
+
+        void IStoreListener.OnInitialized(IStoreController controller) => _storeController = controller;
+
+        void IStoreListener.OnInitializeFailed(string reason) { }
+
+        PurchaseProcessingResult IStoreListener.ProcessPurchase(StorePurchase purchase)
+        {
+            var product = purchase.Product;
+            var awaited = _purchaseIsInProcess && _purchaseProductId == product.Id;
+            if (Game.PurchasesSave.IsProcessed(purchase.TransactionId))
+            {
+                Log.Info($"Transaction {purchase.TransactionId} of {product.Id} was granted before; completing it");
+                if (awaited) EndWait(true);
+                return PurchaseProcessingResult.Complete;
+            }
+
+            if (!Grant(product.Id))
+            {
+                Log.Error($"The purchase of {product.Id} was not granted; transaction {purchase.TransactionId} stays pending");
+                if (awaited) EndWait(false);
+                return PurchaseProcessingResult.Pending;
+            }
+            Game.PurchasesSave.MarkProcessed(purchase.TransactionId);
+            var saved = SaveSystem.Save(Saver.SaveFileName);
+            if (awaited) EndWait(true);
+            try
+            {
+                PurchaseSuccess?.Invoke(new PurchaseData(ProductName, product.Id, product.IsoCurrencyCode,
+                    product.LocalizedPrice.ToString(CultureInfo.InvariantCulture)));
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Purchase success listener");
+            }
+            // Unsaved, the store keeps it pending: the next start brings it again, granted once by then.
+            return saved ? PurchaseProcessingResult.Complete : PurchaseProcessingResult.Pending;
+        }
+
+        void IStoreListener.OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string message) => EndWait(false);
+
+        /// <summary>Runs the grant of the delivered product; an error is logged and shown, and counts as not granted.</summary>
+        private bool Grant(string productId)
+        {
+            var grant = _grants.GetValueOrDefault(productId);
+            if (grant is null && GamePurchase.Find(productId) is { } asset) grant = asset.OnPurchasePend;
+            if (grant is null)
+            {
+                Log.Error($"No purchase grants the delivered product {productId}");
+                return false;
+            }
+            try
+            {
+                return grant();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Grant of {productId}");
+                GamePurchase.Find(productId)?.ShowFailure(e.Message);
+                return false;
+            }
+        }
+
+        private void EndWait(bool result)
+        {
+            _purchaseIsInProcess = false;
+            _purchaseResult = result;
+        }
     }
 }

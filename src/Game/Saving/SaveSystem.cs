@@ -1,13 +1,15 @@
 using System.Text;
 using System.Text.Json;
+using Core;
 using Engine;
 
 namespace Saving
 {
     /// <summary>
     /// Writes the saved services of <c>Game</c> to one file and reads them back: Base64 of the UTF-8
-    /// JSON of a <see cref="SaveFile"/>. Writes are atomic and keep the previous file as a backup; a file
-    /// that cannot be read is set aside, never overwritten, and the backup is tried instead.
+    /// JSON of a <see cref="SaveFile"/>. Writes are atomic and keep the previous file as a backup. Each
+    /// entry read is checked; a damaged or missing one is taken from the backup when the backup holds a
+    /// sound one, else its service starts fresh, and a copy of the damaged file is kept aside.
     /// </summary>
     public static class SaveSystem
     {
@@ -19,103 +21,221 @@ namespace Saving
 
         private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+        private static bool _keepBackup;
+        private static int _failuresInARow;
+
+        /// <summary>Raised after every save that could not be written, with the reason.</summary>
+        public static event Action<string>? SaveFailed;
+
+        /// <summary>Raised after every save that was written.</summary>
+        public static event Action? Saved;
+
         public static string SavePath => Application.PersistentDataPath + "/Saves";
 
-        public static void Save(string fileName)
+        /// <summary>Whether the last save was written; null before the first save of this run.</summary>
+        public static bool? LastSaveSucceeded { get; private set; }
+
+        /// <summary>Why the last save failed; null when it succeeded or none was tried.</summary>
+        public static string? LastFailure { get; private set; }
+
+        /// <summary>Writes the file; false when it could not be written (the failure is logged and reported).</summary>
+        public static bool Save(string fileName)
         {
             var data = new SaveFile();
             foreach (var property in SavedProperty.All)
             {
                 var value = property.Get();
                 if (value is null) continue;
+                if (value is Wallet wallet) value = PromisedPayouts.PaidInto(wallet);
                 try
                 {
                     data.Data[property.Key] = JsonSerializer.Serialize(value, property.Type, SaveJson.Options);
                 }
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
                 {
-                    Log.Error(string.Format(SaveErrorFormat, $"{property.Key}: {e.Message}"));
-                    return;
+                    Report($"{property.Key}: {e.Message}");
+                    return false;
                 }
             }
-            WriteToFile(data, fileName);
+            var failure = WriteToFile(data, fileName);
+            Report(failure);
+            return failure is null;
         }
 
         public static void Load(string fileName)
         {
-            var entries = ReadFromFile(fileName, out var sourcePath);
-            if (entries is null) return;
-            var damagedEntry = false;
+            var path = Path.Combine(SavePath, fileName);
+            var backupPath = path + BackupSuffix;
+            Dictionary<string, string>? backup = null;
+            var backupTried = false;
+            Dictionary<string, string>? Backup()
+            {
+                if (backupTried) return backup;
+                backupTried = true;
+                return backup = ReadFromFile(backupPath);
+            }
+
+            var main = ReadFromFile(path);
+            if (main is null)
+            {
+                // A main file that is unreadable (now set aside) or gone leaves every entry to the backup.
+                if (Backup() is null) return;
+                Log.Warning($"The save was read from its backup {Path.GetFileName(backupPath)}");
+            }
+
+            var damaged = false;
             foreach (var property in SavedProperty.All)
             {
-                if (!entries.TryGetValue(property.Key, out var text) || string.IsNullOrEmpty(text))
+                object? value;
+                if (main is null)
                 {
-                    // Older saves lack newer services; keep what was read in case the gap is damage.
-                    damagedEntry = true;
-                    Log.Warning($"The save has no entry for {property.Key}; it starts fresh");
-                    continue;
+                    if (!Holds(backup!, property.Key)) continue;
+                    value = Build(property, backup!, Path.GetFileName(backupPath));
                 }
-                try
+                else if (!Holds(main, property.Key))
                 {
-                    var value = JsonSerializer.Deserialize(text, property.Type, SaveJson.Options);
-                    if (value is not null) property.Set(value);
+                    // A save from before this entry existed keeps the fresh service, which is what the player
+                    // had; only a backup that holds the entry has more to give.
+                    if (Backup() is not { } older || !Holds(older, property.Key)) continue;
+                    if ((value = Build(property, older, Path.GetFileName(backupPath))) is null) continue;
+                    damaged = true;
+                    Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
                 }
-                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+                else if ((value = Build(property, main, Path.GetFileName(path))) is null)
                 {
-                    damagedEntry = true;
-                    Log.Error(LoadErrorPrefix + "\n" + $"{property.Key}: {e.Message}");
+                    damaged = true;
+                    if (Backup() is { } older && (value = Build(property, older, Path.GetFileName(backupPath))) is not null)
+                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
                 }
+                if (value is not null) property.Set(value);
+                else Log.Warning($"The save has no sound entry for {property.Key}; it starts fresh");
             }
-            // The next save replaces a damaged or missing entry with a fresh one; keep a copy of what the player had.
-            if (damagedEntry && sourcePath is not null) SetAside(sourcePath, copy: true);
+            if (!damaged) return;
+            // The next save replaces the damaged entries: keep a copy of what the player had, and keep the
+            // backup, which that save would otherwise push out with the damaged file.
+            SetAside(path, copy: true);
+            _keepBackup = backup is not null;
         }
 
-        private static void WriteToFile(SaveFile data, string fileName)
+        /// <summary>Forgets the outcome of earlier saves, for a new run of the game in the same process.</summary>
+        internal static void ResetForNewRun()
         {
+            _keepBackup = false;
+            _failuresInARow = 0;
+            LastSaveSucceeded = null;
+            LastFailure = null;
+            SaveFailed = null;
+            Saved = null;
+            PromisedPayouts.Clear();
+        }
+
+        private static bool Holds(Dictionary<string, string> entries, string key) =>
+            entries.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
+
+        /// <summary>The service read from one entry, or null when the entry is missing or damaged (logged).</summary>
+        private static object? Build(SavedProperty property, Dictionary<string, string> entries, string source)
+        {
+            if (!entries.TryGetValue(property.Key, out var text) || string.IsNullOrEmpty(text)) return null;
+            object? value = null;
+            string? damage;
+            try
+            {
+                damage = SaveEntryCheck.FindNull(text);
+                if (damage is null)
+                {
+                    value = JsonSerializer.Deserialize(text, property.Type, SaveJson.Options);
+                    damage = value is null ? "the entry is null" : SaveEntryCheck.FindDamage(value);
+                }
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                damage = e.Message;
+            }
+            if (damage is null) return value;
+            Discard(value);
+            Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} in {source}: {damage}");
+            return null;
+        }
+
+        /// <summary>A refused object must not go on listening to the services it joined while it was read.</summary>
+        private static void Discard(object? value)
+        {
+            if (value is SkillTree tree) tree.Detach();
+        }
+
+        private static void Report(string? failure)
+        {
+            LastSaveSucceeded = failure is null;
+            LastFailure = failure;
+            if (failure is null)
+            {
+                if (_failuresInARow > 0) Log.Info($"The game was saved again, after {_failuresInARow} failed saves");
+                _failuresInARow = 0;
+                Saved?.Invoke();
+                return;
+            }
+            _failuresInARow++;
+            Log.Error(string.Format(SaveErrorFormat, failure));
+            SaveFailed?.Invoke(failure);
+        }
+
+        /// <summary>Writes the file atomically; the reason it failed, or null.</summary>
+        private static string? WriteToFile(SaveFile data, string fileName)
+        {
+            var temporary = string.Empty;
             try
             {
                 Directory.CreateDirectory(SavePath);
                 var path = Path.Combine(SavePath, fileName);
                 var text = Encrypt(JsonSerializer.Serialize(data, SaveJson.Options));
-                var temporary = path + TemporarySuffix;
+                temporary = path + TemporarySuffix;
                 using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     var bytes = Encoding.ASCII.GetBytes(text);
                     stream.Write(bytes, 0, bytes.Length);
                     stream.Flush(flushToDisk: true);
                 }
-                if (File.Exists(path)) File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
-                else File.Move(temporary, path);
+                if (File.Exists(path) && !_keepBackup) File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
+                else File.Move(temporary, path, overwrite: true);
+                _keepBackup = false;
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                Log.Error(string.Format(SaveErrorFormat, e.Message));
+                RemoveTemporary(temporary);
+                return e.Message;
             }
         }
 
-        /// <summary>The entries of the file, or of its backup when the file is unreadable; null when neither gives any.</summary>
-        private static Dictionary<string, string>? ReadFromFile(string fileName, out string? sourcePath)
+        /// <summary>A half-written temporary file would only take room on a disk that may be full.</summary>
+        private static void RemoveTemporary(string temporary)
         {
-            var path = Path.Combine(SavePath, fileName);
-            foreach (var candidate in new[] { path, path + BackupSuffix })
+            if (temporary.Length == 0) return;
+            try
             {
-                if (!File.Exists(candidate)) continue;
-                try
-                {
-                    var entries = Parse(File.ReadAllText(candidate));
-                    if (candidate != path) Log.Warning($"The save was read from its backup {Path.GetFileName(candidate)}");
-                    sourcePath = candidate;
-                    return entries;
-                }
-                catch (Exception e) when (e is FormatException or JsonException or InvalidDataException or DecoderFallbackException
-                                              or IOException or UnauthorizedAccessException or NotSupportedException)
-                {
-                    Log.Error(LoadErrorPrefix + "\n" + $"{Path.GetFileName(candidate)}: {e.Message}");
-                    SetAside(candidate, copy: false);
-                }
+                if (File.Exists(temporary)) File.Delete(temporary);
             }
-            sourcePath = null;
-            return null;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next save, which writes it anew.
+            }
+        }
+
+        /// <summary>The entries of a file; null when it is missing, or unreadable (logged and set aside).</summary>
+        private static Dictionary<string, string>? ReadFromFile(string path)
+        {
+            if (!File.Exists(path)) return null;
+            try
+            {
+                return Parse(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is FormatException or JsonException or InvalidDataException or DecoderFallbackException
+                                          or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Log.Error(LoadErrorPrefix + "\n" + $"{Path.GetFileName(path)}: {e.Message}");
+                SetAside(path, copy: false);
+                return null;
+            }
         }
 
         private static Dictionary<string, string> Parse(string text)
@@ -139,11 +259,11 @@ namespace Saving
                 for (var n = 1; File.Exists(target); n++) target = $"{path}{DamagedSuffix}-{stamp}-{n}";
                 if (copy) File.Copy(path, target);
                 else File.Move(path, target);
-                Log.Warning($"The unreadable save was kept as {Path.GetFileName(target)}");
+                Log.Warning($"The damaged save was kept as {Path.GetFileName(target)}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"The unreadable save {Path.GetFileName(path)} could not be set aside: {e.Message}");
+                Log.Error($"The damaged save {Path.GetFileName(path)} could not be set aside: {e.Message}");
             }
         }
 

@@ -20,8 +20,14 @@ public static class GameSceneBuilder
     /// <summary>The message window template, shown by trades, offers and purchases.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
 
+    /// <summary>The message window for a save that cannot be written: room for the reason and the data folder.</summary>
+    public static UI.MessageWindow SaveFailureWindow { get; private set; } = null!;
+
     /// <summary>The load screen template, covering the game while a purchase runs.</summary>
     public static UI.GameWindow LoadScreen { get; private set; } = null!;
+
+    /// <summary>The ground reaches this far beyond the walkable area on every side; the rails stand on it.</summary>
+    public const float GroundMargin = 0.3f;
 
     /// <summary>Half the side of the square in which the binder places coins.</summary>
     public const float CoinSpawnRadius = 3.4f;
@@ -31,7 +37,7 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
-        BuildCamera();
+        var camera = BuildCamera();
         BuildField();
         CopperCoin = CoinTemplate.For(CoinType.Copper);
         SilverCoin = CoinTemplate.For(CoinType.Silver);
@@ -39,15 +45,19 @@ public static class GameSceneBuilder
         HelperPrefab = HelperTemplate.Create();
         MessageWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.Create());
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
+        SaveFailureWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(
+            MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
+        ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
         Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
-        HudBuilder.Build();
+        FrameField(camera, HudBuilder.Build());
+        RateUsWindowTemplate.BuildShower();
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var cameraObject = new GameObject(CameraName, active: false);
         var camera = cameraObject.AddComponent<Camera>();
@@ -59,6 +69,16 @@ public static class GameSceneBuilder
         cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 60f * MathF.PI / 180f);
         Camera.Main = camera;
         cameraObject.SetActive(true);
+        return camera;
+    }
+
+    /// <summary>The camera keeps the ground with its rails whole in the HUD's field area, clear of the buttons under the balances.</summary>
+    private static void FrameField(Camera camera, GameObject hud)
+    {
+        var area = (RectTransform)hud.Transform.Find(HudBuilder.FieldAreaName)!;
+        var half = new Vector3(FieldHalfSize.X + GroundMargin, 0f, FieldHalfSize.Y + GroundMargin);
+        // From the ground's underside, whose near edge shows, to a little above the rails.
+        camera.GameObject.AddComponent<View.CameraFieldFraming>().Bind(camera, -half with { Y = -0.4f }, half with { Y = 0.3f }, area, HudBuilder.SideButtons(hud));
     }
 
     private static void BuildField()
@@ -66,7 +86,7 @@ public static class GameSceneBuilder
         var field = new GameObject(FieldName);
         var ground = new GameObject("Ground");
         ground.Transform.SetParent(field.Transform, false);
-        ground.Transform.LocalScale = new Vector3(FieldHalfSize.X * 2f + 0.6f, 0.4f, FieldHalfSize.Y * 2f + 0.6f);
+        ground.Transform.LocalScale = new Vector3((FieldHalfSize.X + GroundMargin) * 2f, 0.4f, (FieldHalfSize.Y + GroundMargin) * 2f);
         ground.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
         var renderer = ground.AddComponent<Renderer>();
         renderer.Mesh = PrimitiveMesh.Cube;

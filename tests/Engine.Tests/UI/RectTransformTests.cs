@@ -35,6 +35,26 @@ public sealed class RectTransformTests : UIFixture
     }
 
     [Fact]
+    public void Moving_a_pivot_to_a_window_pixel_lands_it_there_under_a_scaled_and_turned_parent()
+    {
+        var canvas = MakeCanvas();
+        var parent = Element("Parent", canvas.Transform, Vector2.Zero, new(300f, 500f), new(400f, 200f), new Vector2(0.5f, 0.5f));
+        parent.LocalScale = new Vector3(1.5f, 0.75f, 1f);
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+        var knob = Element("Knob", parent, new(0.2f, 0.7f), new(13f, -7f), new(40f, 40f), new Vector2(0.5f, 0.5f));
+        var target = new Vector2(123f, 456f);
+
+        // Twice in a row: the second move starts from where the first left it, not from a stale layout.
+        Assert.True(knob.MovePivotTo(new Vector2(10f, 10f)));
+        Assert.True(knob.MovePivotTo(target));
+
+        Assert.Equal(target.X, knob.WorldPivot.X, 2);
+        Assert.Equal(target.Y, knob.WorldPivot.Y, 2);
+        Assert.Equal(ScreenRect(knob).Center.X, target.X, 1);
+        Assert.False(((RectTransform)canvas.Transform).MovePivotTo(target));
+    }
+
+    [Fact]
     public void A_child_is_placed_inside_its_parent_and_follows_it()
     {
         var canvas = MakeCanvas();

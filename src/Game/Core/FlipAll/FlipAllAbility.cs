@@ -21,6 +21,9 @@ namespace Core
 
         public new FlipAllAbilityConfig Config => Game.Config.FlipAllAbilityConfig;
 
+        /// <summary>The saved Unix seconds of the last use, as stored.</summary>
+        public long LastUseStamp => _lastUse;
+
         public DateTime LastUseTime => DateTimeOffset.FromUnixTimeSeconds(_lastUse).UtcDateTime;
 
         /// <summary>Cooldown minus the time since the last use; negative once ready.</summary>

@@ -54,6 +54,8 @@ namespace Core
             priceCurrency.Value = priceCurrency.Value - Price.Amount;
 
             var window = MessageWindow.Show(ProductAmount.ToGameFormat());
+            // A save written while the window is open counts the product as paid.
+            var promise = Saving.PromisedPayouts.Promise(ProductType, () => ProductAmount);
             var wait = CancellationTokenSource.CreateLinkedTokenSource(_cancellationTokenSource.Token);
             Track(wait);
             try
@@ -68,6 +70,7 @@ namespace Core
             {
                 Untrack(wait);
                 wait.Dispose();
+                promise.Dispose();
             }
             productCurrency.Add(ProductAmount);
         }

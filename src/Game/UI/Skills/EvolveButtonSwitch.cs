@@ -3,8 +3,8 @@ using Engine;
 namespace UI
 {
     /// <summary>
-    /// Shows the evolve button once a point is attached, and the other object while none is. It acts on
-    /// selection changes only, so a reopened window keeps the template's state until the next change.
+    /// Shows the evolve button once a point is attached, and the other object while none is: from the
+    /// moment the window opens, so a window reopened with points still attached offers the evolve at once.
     /// </summary>
     public sealed class EvolveButtonSwitch : SkillsSelectionListener
     {
@@ -16,8 +16,6 @@ namespace UI
             _evolveButtonRoot = evolveButtonRoot;
             _noItemsObject = noItemsObject;
         }
-
-        protected override bool RefreshOnEnable => false;
 
         protected override void Refresh(SkillsSelection sender)
         {

@@ -2,7 +2,7 @@ using Engine;
 
 namespace UI
 {
-    /// <summary>Shows one group of objects while some point is attached and another while none is; acts on selection changes only.</summary>
+    /// <summary>Shows one group of objects while some point is attached and another while none is, from the moment it is enabled.</summary>
     public sealed class SomeSkillsChangedObjectsSwitch : SkillsSelectionListener
     {
         private GameObject[] _haveSelectionObjects = [];
@@ -13,8 +13,6 @@ namespace UI
             _haveSelectionObjects = haveSelectionObjects;
             _haveNotSelectionObjects = haveNotSelectionObjects;
         }
-
-        protected override bool RefreshOnEnable => false;
 
         protected override void Refresh(SkillsSelection sender)
         {

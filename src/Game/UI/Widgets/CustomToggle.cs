@@ -3,7 +3,7 @@ using Engine;
 
 namespace UI
 {
-    /// <summary>An on/off switch: a knob that slides between two marks and changes colour; the state is observable.</summary>
+    /// <summary>An on/off switch: a knob that slides between the places of two marks and changes colour; the state is observable.</summary>
     [ExecutionOrder(1)]
     public sealed class CustomToggle : ScriptBehaviour
     {
@@ -45,26 +45,25 @@ namespace UI
 
         private void OnValueChange(bool oldValue, bool newValue) => UpdateState();
 
-        /// <summary>Slides the knob to the mark of the current state and blends its colour.</summary>
+        /// <summary>Slides the knob to the mark of the current state and blends its colour, from where they are.</summary>
         public void UpdateState()
         {
             if (_toggle is null) return;
             var (mark, color) = Current();
             var knob = _toggle.RectTransform!;
             if (mark is not null)
-            {
-                var target = mark.AnchoredPosition;
-                Tween.To(() => knob.AnchoredPosition, p => knob.AnchoredPosition = p, target, AnimationTime).SetTarget(knob);
-            }
+                Tween.To(() => knob.WorldPivot, p => knob.MovePivotTo(p), mark.WorldPivot, AnimationTime).SetTarget(knob);
             var image = _toggle;
             Tween.To(() => image.Color, c => image.Color = c, color, AnimationTime).SetTarget(image);
         }
 
+        /// <summary>Puts the knob on the mark of the current state, in that state's colour, at once.</summary>
         public void UpdateStateWithoutAnimations()
         {
             if (_toggle is null) return;
             var (mark, color) = Current();
-            if (mark is not null) _toggle.RectTransform!.AnchoredPosition = mark.AnchoredPosition;
+            // Marks may sit under other parents than the knob: their places on screen are what count.
+            if (mark is not null) _toggle.RectTransform!.MovePivotTo(mark.WorldPivot);
             _toggle.Color = color;
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core;
 using Engine;
 
@@ -19,5 +20,19 @@ public static class HudIcons
         return Sprite.Composite($"{type} coin icon",
             new SpritePart(SpriteShape.Circle, new Rect(0f, 0f, 1f, 1f), look.Rim),
             new SpritePart(SpriteShape.Circle, new Rect(0.15f, 0.15f, 0.7f, 0.7f), look.Profit));
+    }
+
+    /// <summary>A gear of the given side centred in the parent: eight teeth from four turned bars, a hub, and a hole of the given colour.</summary>
+    public static void Gear(Transform parent, float side, Color teeth, Color hole)
+    {
+        var tooth = Sprite.RoundedRectangle(side * 0.05f, "Gear tooth");
+        for (var i = 0; i < 4; i++)
+        {
+            var bar = UIParts.Node(parent, "Tooth", UIParts.Centre, Vector2.Zero, new Vector2(side, side * 0.22f));
+            bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4f);
+            UIParts.Picture(bar, tooth, teeth, catchesPointer: false);
+        }
+        UIParts.Picture(UIParts.Node(parent, "Hub", UIParts.Centre, Vector2.Zero, new Vector2(side * 0.76f, side * 0.76f)), Sprite.Circle("Gear hub"), teeth, catchesPointer: false);
+        UIParts.Picture(UIParts.Node(parent, "Hole", UIParts.Centre, Vector2.Zero, new Vector2(side * 0.32f, side * 0.32f)), Sprite.Circle("Gear hole"), hole, catchesPointer: false);
     }
 }

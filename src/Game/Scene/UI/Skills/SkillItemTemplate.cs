@@ -14,8 +14,7 @@ public static class SkillItemTemplate
     public const float ItemHeight = 270f;
     public const float Gap = 40f;
     public const float TopPadding = 24f;
-    /// <summary>Room below the last item for its opened description.</summary>
-    public const float BottomPadding = 180f;
+    public const float BottomPadding = 40f;
 
     /// <summary>The skills shown, top to bottom.</summary>
     public static readonly SkillID[] Order = [SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithHelpers];
@@ -25,6 +24,9 @@ public static class SkillItemTemplate
     private const float SideInset = 12f;
     private const float IconLeft = 28f;
     private const float IconSize = 184f;
+    private const float TextLeft = IconLeft + IconSize + 26f;
+    private const float ControlsRight = 34f;
+    private const float ControlsWidth = 266f;
 
     public static void BuildAll(ScrollRect scroll)
     {
@@ -86,7 +88,7 @@ public static class SkillItemTemplate
         var icon = Picture(Fill(iconBack, "Icon", 20f, 20f, 20f, 20f), null, Color.White);
         icon.GameObject.AddComponent<SkillIcon>().Bind(container, icon, icons);
 
-        const float textLeft = IconLeft + IconSize + 26f;
+        const float textLeft = TextLeft;
         const float textWidth = 380f;
         var name = Label(Node(rect, "Name", TopLeft, new Vector2(textLeft, 26f), new Vector2(textWidth, 76f)), string.Empty, 52f, UIStyle.Title, TextAnchor.MiddleLeft);
         name.GameObject.AddComponent<SkillIDCaption>().Bind(container, name, names);
@@ -110,7 +112,7 @@ public static class SkillItemTemplate
 
     private static GameObject BuildControls(RectTransform item, SkillIDContainer container)
     {
-        var controls = Node(item, "Controls", RightMiddle, new Vector2(-34f, 0f), new Vector2(266f, 150f));
+        var controls = Node(item, "Controls", RightMiddle, new Vector2(-ControlsRight, 0f), new Vector2(ControlsWidth, 150f));
         var remove = Node(controls, "Remove button", LeftMiddle, Vector2.Zero, new Vector2(120f, 120f));
         var removeButton = Button(remove, SkillIcons.RemoveButton, Color.White);
         var glow = Node(controls, "Add glow", RightMiddle, new Vector2(14f, 0f), new Vector2(148f, 148f));
@@ -142,15 +144,19 @@ public static class SkillItemTemplate
         return string.Join(", ", names);
     }
 
+    /// <summary>
+    /// The description opens over the item's own name and level, between its icon and its buttons, so it
+    /// never covers the items around it nor their buttons; a click on it closes it like a click on the item.
+    /// </summary>
     private static GameObject BuildDescription(RectTransform item, SkillIDContainer container, TextBySkillID descriptions)
     {
-        var bubble = Node(item, "Description", BottomCentre, new Vector2(0f, 8f), Vector2.Zero, TopCentre);
-        bubble.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        bubble.SizeDelta = new Vector2(-40f, 150f);
-        // The tip points up at the item's icon.
-        Picture(Node(bubble, "Tip", TopLeft, new Vector2(IconLeft + IconSize * 0.5f - 30f - 12f, -34f), new Vector2(60f, 36f)), Sprite.Triangle("Bubble tip"), Bubble);
+        var bubble = Fill(item, "Description", TextLeft - 18f, 14f, ControlsRight + ControlsWidth + 14f, 14f);
+        // The tip points left at the item's icon.
+        var tip = Node(bubble, "Tip", LeftMiddle, new Vector2(-14f, 0f), new Vector2(56f, 34f), Centre);
+        tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        Picture(tip, Sprite.Triangle("Bubble tip"), Bubble);
         Picture(Fill(bubble, "Back"), Sprite.RoundedRectangle(26f, "Bubble"), Bubble);
-        var text = Label(Fill(bubble, "Text", 34f, 14f, 34f, 14f), string.Empty, 42f, UIStyle.ButtonText, TextAnchor.MiddleLeft);
+        var text = Label(Fill(bubble, "Text", 26f, 12f, 22f, 12f), string.Empty, 38f, UIStyle.ButtonText, TextAnchor.MiddleLeft);
         text.GameObject.AddComponent<SkillIDCaption>().Bind(container, text, descriptions);
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;

@@ -15,6 +15,8 @@ public static class SkillTreeWindow
     private const float Margin = 36f;
     private const float HeaderHeight = 420f;
     private const float FooterHeight = 330f;
+    private const float SideColumnWidth = 780f;
+    private const float WideListTop = 160f;
 
     public static GameWindow Create() => GameWindow.CreateTemplate<GameWindow>(new Template(Name, Build));
 
@@ -29,21 +31,34 @@ public static class SkillTreeWindow
         var panel = Fill(root.Transform, "Panel", 32f, 62f, 32f, 62f);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
-        BuildHeader(panel, root);
-        var scroll = BuildSkillList(panel);
-        SkillItemTemplate.BuildAll(scroll);
-        BuildFooter(panel, root);
-        return root;
-    }
-
-    private static void BuildHeader(RectTransform panel, GameObject root)
-    {
-        Label(Node(panel, "Title", TopCentre, new Vector2(0f, 34f), new Vector2(700f, 100f)), Localization.Get("Skills/Title"), 76f, UIStyle.Title);
-
         var close = Node(panel, "Close button", TopRight, new Vector2(-26f, 26f), new Vector2(110f, 110f));
         var closeButton = Button(close, Sprite.Circle("Close button"), UIStyle.PanelEdge);
         Label(Fill(close, "Cross"), "\u00D7", 84f, UIStyle.ButtonText);
         root.AddComponent<CloseWindowButton>().Bind(WindowLayer.Main, closeButton);
+
+        // A wide window puts the points and the evolve in a column beside the list, which then has the full height.
+        ScrollRect scroll;
+        if (WindowArea.IsWide)
+        {
+            var side = Node(panel, "Side column", TopLeft, Vector2.Zero, new Vector2(SideColumnWidth, 0f));
+            side.SetAnchors(TopLeft, new Vector2(0f, 1f));
+            BuildHeader(side);
+            BuildFooter(side, root);
+            scroll = BuildSkillList(Fill(panel, "Skill list", SideColumnWidth, WideListTop, Margin, Margin));
+        }
+        else
+        {
+            BuildHeader(panel);
+            scroll = BuildSkillList(Fill(panel, "Skill list", Margin, HeaderHeight, Margin, FooterHeight));
+            BuildFooter(panel, root);
+        }
+        SkillItemTemplate.BuildAll(scroll);
+        return root;
+    }
+
+    private static void BuildHeader(RectTransform panel)
+    {
+        Label(Node(panel, "Title", TopCentre, new Vector2(0f, 34f), new Vector2(700f, 100f)), Localization.Get("Skills/Title"), 76f, UIStyle.Title);
 
         var card = Node(panel, "Points card", TopCentre, new Vector2(0f, 150f), new Vector2(0f, 250f));
         card.SetAnchors(TopLeft, TopRight);
@@ -71,9 +86,8 @@ public static class SkillTreeWindow
         card.GameObject.AddComponent<SkillPointProgressBar>().Bind(fill);
     }
 
-    private static ScrollRect BuildSkillList(RectTransform panel)
+    private static ScrollRect BuildSkillList(RectTransform viewport)
     {
-        var viewport = Fill(panel, "Skill list", Margin, HeaderHeight, Margin, FooterHeight);
         Picture(viewport, Sprite.RoundedRectangle(24f, "List back"), Card.WithAlpha(0.45f));
         viewport.GameObject.AddComponent<RectMask>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
@@ -89,15 +103,24 @@ public static class SkillTreeWindow
         return scroll;
     }
 
+    /// <summary>A line of text across the footer, a margin in from its sides.</summary>
+    private static RectTransform FooterLine(RectTransform footer, string name)
+    {
+        var line = Node(footer, name, TopCentre, new Vector2(0f, 24f), new Vector2(0f, 110f));
+        line.SetAnchors(TopLeft, TopRight);
+        line.SizeDelta = new Vector2(-2f * Margin, 110f);
+        return line;
+    }
+
     private static void BuildFooter(RectTransform panel, GameObject root)
     {
         var footer = Node(panel, "Evolve area", BottomCentre, Vector2.Zero, new Vector2(0f, FooterHeight));
         footer.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         footer.SizeDelta = new Vector2(0f, FooterHeight);
 
-        var hint = Node(footer, "Hint", TopCentre, new Vector2(0f, 24f), new Vector2(900f, 110f));
+        var hint = FooterLine(footer, "Hint");
         Label(hint, Localization.Get("Skills/Hint"), 40f, UIStyle.Body);
-        var warning = Node(footer, "Evolve warning", TopCentre, new Vector2(0f, 24f), new Vector2(900f, 110f));
+        var warning = FooterLine(footer, "Evolve warning");
         Label(warning, Localization.Get("Skills/EvolveWarning"), 40f, Warning);
         warning.GameObject.SetActive(false);
 

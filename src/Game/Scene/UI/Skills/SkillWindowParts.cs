@@ -18,7 +18,7 @@ public static class SkillWindowParts
     public static readonly Color Inactive = new(0.72f, 0.68f, 0.62f);
     public static readonly Color Warning = new(0.70f, 0.20f, 0.14f);
     public static readonly Color LockedCover = new(0.18f, 0.14f, 0.10f, 0.55f);
-    public static readonly Color Bubble = new(0.25f, 0.20f, 0.16f, 0.96f);
+    public static readonly Color Bubble = new(0.25f, 0.20f, 0.16f);
 
     /// <summary>A button whose sprite is its whole face, so the pressed and disabled tints reach every part of it.</summary>
     public static Button Button(RectTransform rect, Sprite sprite, Color color)

@@ -23,6 +23,8 @@ public static class UpgradeItemTemplate
     public const string LockedName = "Locked";
     public const string HiddenName = "Hidden";
     public const string LockCaptionName = "Lock caption";
+    public const string ParameterName = "Parameter";
+    public const string NewBadgeName = "New badge";
 
     /// <summary>The item of most upgrades, its level shown as "Lv. n".</summary>
     public static Template Default { get; } = Create("Upgrade item", UpgradeTexts.LevelFormat);
@@ -46,6 +48,7 @@ public static class UpgradeItemTemplate
         BuildMiddle(rootRect, container, levelFormat);
         var unlocked = BuildBuyButton(rootRect, container);
         var locked = BuildLockPlate(rootRect, container);
+        BuildNewBadge(rootRect, container);
         var hidden = BuildHiddenCover(rootRect, container);
         root.AddComponent<UpgradeVisibleSwitcher>().Bind(container, hidden, locked, unlocked);
         return root;
@@ -77,6 +80,8 @@ public static class UpgradeItemTemplate
         level.GameObject.AddComponent<UpgradeLevelCaption>().Bind(container, level, levelFormat);
         var maxLevel = Label(GameObject.CreateUI(MaxLevelName, middle).RectTransform!, Localization.Get(UpgradePriceCaption.MaxTerm),
             UpgradeLook.LevelSize, UpgradeLook.MaxText, TextAnchor.MiddleLeft);
+        var parameter = Label(GameObject.CreateUI(ParameterName, middle).RectTransform!, string.Empty, UpgradeLook.ParameterSize, UpgradeLook.Parameter, TextAnchor.MiddleLeft);
+        parameter.GameObject.AddComponent<UpgradeParameterCaption>().Bind(container, parameter, UpgradeTexts.ParameterFormats);
         // The level line gives way to "MAX" once nothing is left to buy.
         middle.GameObject.AddComponent<UpgradeIsMaxSwitchObjectSwitch>().Bind(container, maxLevel.GameObject, level.GameObject, level.GameObject);
     }
@@ -108,8 +113,17 @@ public static class UpgradeItemTemplate
         var padlock = Node(locked, "Padlock", LeftMiddle, new Vector2(14f, 0f), new Vector2(60f, 60f));
         Picture(padlock, UpgradeIcons.Padlock, Color.White, catchesPointer: false);
         var caption = Label(Fill(locked, LockCaptionName, 84f, 6f, 12f, 6f), string.Empty, UpgradeLook.LockSize, UpgradeLook.LockText);
-        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts);
+        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts, UpgradeTexts.SingleLockTexts);
         return locked.GameObject;
+    }
+
+    /// <summary>The "new" badge over the icon's corner; drawn under the cover of a hidden item.</summary>
+    private static void BuildNewBadge(RectTransform item, UpgradeTypeContainer container)
+    {
+        var badge = Node(item, NewBadgeName, TopLeft, new Vector2(10f, 8f), new Vector2(112f, 50f));
+        Picture(badge, UpgradeLook.BadgeSprite, UpgradeLook.Badge, catchesPointer: false);
+        Label(Fill(badge, "Caption"), Localization.Get(UpgradeTexts.NewBadge), UpgradeLook.BadgeSize, Color.White).Wrap = false;
+        badge.GameObject.AddComponent<NewUpgradeMarker>().Bind(container);
     }
 
     private static GameObject BuildHiddenCover(RectTransform item, UpgradeTypeContainer container)
@@ -127,8 +141,10 @@ public static class UpgradeItemTemplate
         layout.ControlChildHeight = true;
         layout.Spacing = 6f;
         Label(GameObject.CreateUI("Title", column).RectTransform!, Localization.Get(UpgradeTexts.Locked), UpgradeLook.NameSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
-        var caption = Label(GameObject.CreateUI(LockCaptionName, column).RectTransform!, string.Empty, UpgradeLook.LevelSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
-        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.LockTexts);
+        // What makes the upgrade appear: its vision lock.
+        var caption = Label(GameObject.CreateUI(LockCaptionName, column).RectTransform!, string.Empty, UpgradeLook.RevealSize, UpgradeLook.HiddenText, TextAnchor.MiddleLeft);
+        caption.GameObject.AddComponent<UpgradeLockCaption>().Bind(container, caption, UpgradeTexts.RevealTexts, UpgradeTexts.SingleRevealTexts,
+            UpgradeLockCaption.LockList.Vision);
         return cover.GameObject;
     }
 

@@ -19,16 +19,18 @@ public static class UpgradeLook
     public static readonly Color LockText = new(0.42f, 0.34f, 0.28f);
     public static readonly Color HiddenCover = new(0.80f, 0.75f, 0.68f);
     public static readonly Color HiddenText = new(0.32f, 0.26f, 0.20f);
+    public static readonly Color Parameter = new(0.25f, 0.50f, 0.22f);
+    public static readonly Color Badge = new(0.88f, 0.22f, 0.20f);
+    public static readonly Color Hint = new(0.22f, 0.62f, 0.26f);
 
     public static readonly Sprite ItemSprite = Sprite.RoundedRectangle(30f, "Upgrade item");
     public static readonly Sprite IconBackSprite = Sprite.RoundedRectangle(36f, "Upgrade icon back");
     public static readonly Sprite PlateSprite = Sprite.RoundedRectangle(26f, "Upgrade plate");
     public static readonly Sprite HeaderSprite = Sprite.RoundedRectangle(30f, "Upgrade header");
+    public static readonly Sprite BadgeSprite = Sprite.RoundedRectangle(25f, "Upgrade badge");
 
-    /// <summary>Margins of the window's frame from the screen's edges.</summary>
-    public const float FrameSide = 36f;
-    public const float FrameTop = 110f;
-    public const float FrameBottom = 110f;
+    /// <summary>Margin of the window's frame from the screen's sides and the HUD's bars.</summary>
+    public const float FrameGap = 18f;
     public const float FrameBorder = 8f;
 
     public const float HeaderHeight = 150f;
@@ -47,5 +49,8 @@ public static class UpgradeLook
     public const float NameSize = 44f;
     public const float LevelSize = 36f;
     public const float PriceSize = 46f;
-    public const float LockSize = 32f;
+    public const float LockSize = 34f;
+    public const float RevealSize = 40f;
+    public const float ParameterSize = 32f;
+    public const float BadgeSize = 30f;
 }

@@ -18,8 +18,32 @@ public static class UpgradeTexts
             .Select(t => new KeyValuePair<UpgradeType, LocalizedString>(t, new LocalizedString("Upgrades/Name/" + t))),
         new LocalizedString("Upgrades/Name/Unknown"));
 
-    /// <summary>Texts of the coin-count locks, with "{current}" and "{need}".</summary>
-    public static LocalizationTermByCoinType LockTexts { get; } = new(
-        Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString("Upgrades/Lock/" + k))),
-        new LocalizedString("Upgrades/Lock/Unknown"));
+    /// <summary>What the next level changes, per subtype, with "{old}" and "{new}"; at max only the part before ">" shows.</summary>
+    public static SerializableDictionary<UpgradeSubtype, LocalizedString> ParameterFormats { get; } = CreateParameterFormats();
+
+    /// <summary>The badge of an upgrade the player has not seen yet.</summary>
+    public const string NewBadge = "Upgrades/New";
+
+    private static SerializableDictionary<UpgradeSubtype, LocalizedString> CreateParameterFormats()
+    {
+        var formats = new SerializableDictionary<UpgradeSubtype, LocalizedString>();
+        foreach (var subtype in Enum.GetValues<UpgradeSubtype>()) formats.Add(subtype, new LocalizedString("Upgrades/Parameter/" + subtype));
+        return formats;
+    }
+
+    /// <summary>Texts of the coin-count purchase locks, with "{current}" and "{need}".</summary>
+    public static LocalizationTermByCoinType LockTexts { get; } = ByCoin("Upgrades/Lock/", "");
+
+    /// <summary>The purchase-lock texts of a lock that asks for one coin.</summary>
+    public static LocalizationTermByCoinType SingleLockTexts { get; } = ByCoin("Upgrades/Lock/", "/One");
+
+    /// <summary>Texts of the coin-count vision locks, telling what makes a hidden upgrade appear.</summary>
+    public static LocalizationTermByCoinType RevealTexts { get; } = ByCoin("Upgrades/Reveal/", "");
+
+    /// <summary>The vision-lock texts of a lock that asks for one coin.</summary>
+    public static LocalizationTermByCoinType SingleRevealTexts { get; } = ByCoin("Upgrades/Reveal/", "/One");
+
+    private static LocalizationTermByCoinType ByCoin(string prefix, string suffix) => new(
+        Enum.GetValues<CoinType>().Select(k => new KeyValuePair<CoinType, LocalizedString>(k, new LocalizedString(prefix + k + suffix))),
+        new LocalizedString(prefix + "Unknown" + suffix));
 }

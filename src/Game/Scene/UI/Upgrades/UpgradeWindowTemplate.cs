@@ -5,8 +5,8 @@ using UI;
 using static UIParts;
 
 /// <summary>
-/// An upgrades window: a rounded panel over most of the screen with a title, a close button and a
-/// scrolling list of upgrade items, fading in and out on the main layer.
+/// An upgrades window: a rounded panel between the HUD's balances and its buttons with a title bar that
+/// drags it, a close button and a scrolling list of upgrade items, fading in and out on the main layer.
 /// </summary>
 public static class UpgradeWindowTemplate
 {
@@ -20,30 +20,41 @@ public static class UpgradeWindowTemplate
 
     private static GameObject Build(string name, string titleTerm, IReadOnlyList<UpgradeType> upgrades, IReadOnlyDictionary<UpgradeType, Template>? overrides)
     {
+        var (root, content, spacer) = BuildScrollingWindow(name, titleTerm);
+        root.AddComponent<UpgradeWindow>().Bind(upgrades, UpgradeItemTemplate.Default, content, spacer, overrides);
+        return root;
+    }
+
+    /// <summary>A main-layer window with this look: framed panel, title, close button and a scrolling list ending in a spacer.</summary>
+    public static (GameObject Root, Transform Content, GameObject Spacer) BuildScrollingWindow(string name, string titleTerm)
+    {
         var root = UIFactory.WindowRoot(name, out var group);
         root.AddComponent<GameWindow>().Layer = WindowLayer.Main;
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        var frame = Fill(root.RectTransform!, "Frame", UpgradeLook.FrameSide, UpgradeLook.FrameTop, UpgradeLook.FrameSide, UpgradeLook.FrameBottom);
+        // Between the balances and the HUD's buttons, no wider than reads well; the header drags it sideways
+        // inside that area where the window is wider than the frame.
+        var area = WindowArea.Between(root.RectTransform!, UpgradeLook.FrameGap);
+        var frame = WindowArea.Frame(area, UpgradeLook.FrameGap);
         Picture(frame, UIStyle.PanelSprite, UIStyle.PanelEdge);
         var border = UpgradeLook.FrameBorder;
         var panel = Fill(frame, "Panel", border, border, border, border);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
-        BuildHeader(panel, titleTerm, root);
+        var header = BuildHeader(panel, titleTerm, root);
+        root.AddComponent<WindowMover>().Bind(frame, header.GameObject.AddComponent<PointerEvents>(), area);
         var (content, spacer) = BuildList(panel);
-        root.AddComponent<UpgradeWindow>().Bind(upgrades, UpgradeItemTemplate.Default, content, spacer, overrides);
-        return root;
+        return (root, content, spacer);
     }
 
-    private static void BuildHeader(RectTransform panel, string titleTerm, GameObject root)
+    private static RectTransform BuildHeader(RectTransform panel, string titleTerm, GameObject root)
     {
         var header = GameObject.CreateUI("Header", panel).RectTransform!;
         header.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         header.Pivot = new Vector2(0.5f, 0f);
         header.SizeDelta = new Vector2(0f, UpgradeLook.HeaderHeight);
-        Picture(header, UpgradeLook.HeaderSprite, UpgradeLook.Header, catchesPointer: false);
+        Picture(header, UpgradeLook.HeaderSprite, UpgradeLook.Header);
         var side = UpgradeLook.CloseSize + 40f;
         Label(Fill(header, "Title", side, 0f, side, 0f), Localization.Get(titleTerm), UIStyle.TitleSize, UpgradeLook.HeaderText);
 
@@ -56,6 +67,7 @@ public static class UpgradeWindowTemplate
         TurnedBar(closeRect, "Cross", bar, 45f, Color.White);
         TurnedBar(closeRect, "Cross", bar, -45f, Color.White);
         root.AddComponent<CloseWindowButton>().Bind(WindowLayer.Main, close);
+        return header;
     }
 
     private static (Transform Content, GameObject Spacer) BuildList(RectTransform panel)

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Analytic;
+using Core;
+using Core.Common;
+
+namespace Saving
+{
+    /// <summary>
+    /// Decides whether one entry of the save can be played on: no null where the game keeps a value, only
+    /// known enumeration values, and nothing that play cannot reach (levels past their price list, stamps
+    /// outside the clock's range, negative counts). The game would otherwise crash, hang or stop saving on it.
+    /// </summary>
+    public static class SaveEntryCheck
+    {
+        /// <summary>The Unix seconds a wall-clock date can hold.</summary>
+        public static readonly long EarliestStamp = DateTimeOffset.MinValue.ToUnixTimeSeconds();
+        public static readonly long LatestStamp = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
+        private static readonly Assembly GameAssembly = typeof(SaveEntryCheck).Assembly;
+
+        /// <summary>Where the entry's JSON text holds a null, or null when it holds none.</summary>
+        public static string? FindNull(string json)
+        {
+            using var document = JsonDocument.Parse(json);
+            return FindNull(document.RootElement, "entry");
+        }
+
+        /// <summary>What makes the read object unplayable, or null when it is sound.</summary>
+        public static string? FindDamage(object value) => Walk(value, value.GetType().Name) ?? FindUnreachable(value);
+
+        private static string? FindNull(JsonElement element, string path)
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Null:
+                    return $"{path} is null";
+                case JsonValueKind.Object:
+                    foreach (var member in element.EnumerateObject())
+                        if (FindNull(member.Value, $"{path}.{member.Name}") is { } found) return found;
+                    return null;
+                case JsonValueKind.Array:
+                    var i = 0;
+                    foreach (var item in element.EnumerateArray())
+                        if (FindNull(item, $"{path}[{i++}]") is { } found) return found;
+                    return null;
+                default:
+                    return null;
+            }
+        }
+
+        /// <summary>Every saved member of the object graph: present, and of a known value where it is an enumeration.</summary>
+        private static string? Walk(object value, string path)
+        {
+            var type = value.GetType();
+            if (type.IsEnum)
+                return Enum.IsDefined(type, value) ? null : $"{path} holds {value}, which is not a {type.Name}";
+            if (type.IsPrimitive || value is string or decimal) return null;
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SerializableDictionary<,>))
+            {
+                var pairs = (IEnumerable)type.GetProperty(nameof(SerializableDictionary<int, int>.Pairs))!.GetValue(value)!;
+                foreach (var pair in pairs)
+                {
+                    var pairType = pair.GetType();
+                    var key = pairType.GetProperty("Key")!.GetValue(pair)!;
+                    var keyPath = $"{path}[{key}]";
+                    if (Walk(key, keyPath) is { } badKey) return badKey;
+                    if (Member(pairType.GetProperty("Value")!.GetValue(pair), keyPath) is { } badValue) return badValue;
+                }
+                return null;
+            }
+            if (value is IList list)
+            {
+                for (var i = 0; i < list.Count; i++)
+                    if (Member(list[i], $"{path}[{i}]") is { } bad) return bad;
+                return null;
+            }
+            if (type.Assembly != GameAssembly) return null;
+
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            {
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+                foreach (var field in t.GetFields(flags))
+                    if (field.IsDefined(typeof(JsonIncludeAttribute)) && Member(field.GetValue(value), $"{path}.{field.Name}") is { } bad)
+                        return bad;
+                foreach (var property in t.GetProperties(flags))
+                    if (property.IsDefined(typeof(JsonIncludeAttribute)) && Member(property.GetValue(value), $"{path}.{property.Name}") is { } bad)
+                        return bad;
+            }
+            return null;
+        }
+
+        private static string? Member(object? value, string path) => value is null ? $"{path} is null" : Walk(value, path);
+
+        /// <summary>The limits of each saved service that its own members cannot tell.</summary>
+        private static string? FindUnreachable(object value) => value switch
+        {
+            Shop shop => CheckLevels(shop),
+            SkillTree tree => CheckSkills(tree),
+            OfflineIncome income => CheckOfflineSeconds(income),
+            FlipAllAbility ability => CheckStamp("the last use of flip-all", ability.LastUseStamp),
+            AdsTradeSave trades => CheckStamp("the last restart of the ads trades", trades.LastShopUpdate.Value)
+                                   ?? (trades.WatchedCount.Value < 0 ? $"the ads trades count {trades.WatchedCount.Value} watched" : null),
+            AnalyticData analytics => analytics.level_count < 0 || analytics.level_loop < 0 || analytics.play_time < 0
+                ? "the analytics counters are negative"
+                : null,
+            _ => null,
+        };
+
+        private static string? CheckLevels(Shop shop)
+        {
+            var tables = Game.Config.UpgradesConfig.UpgradeCountPriceTables;
+            foreach (var upgrade in shop.Upgrades)
+            {
+                // A kind without a price list is never bought; its level stays 0.
+                var max = tables.TryGetValue(upgrade.Type, out var prices) ? prices.Count : 0;
+                var level = upgrade.Level.Value;
+                if (level < 0 || level > max) return $"{upgrade.Type} is at level {level}, outside 0..{max}";
+            }
+            return null;
+        }
+
+        // More points than the price list grants harm nothing (the debug panel sets any number); fewer than none do.
+        private static string? CheckSkills(SkillTree tree) =>
+            tree.SkillPoints.Value < 0 ? $"the skill tree holds {tree.SkillPoints.Value} points" : null;
+
+        private static string? CheckOfflineSeconds(OfflineIncome income)
+        {
+            var seconds = income.CurrentSeconds;
+            var limit = Game.Config.OfflineIncomeConfig.MaxTimeLimit;
+            return float.IsFinite(seconds) && seconds >= 0f && seconds <= limit
+                ? null
+                : $"the offline income holds {seconds} s, outside 0..{limit}";
+        }
+
+        private static string? CheckStamp(string what, long stamp) =>
+            stamp < EarliestStamp || stamp > LatestStamp ? $"{what} ({stamp}) is outside the clock's range" : null;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+using static UIParts;
+
+/// <summary>
+/// Where the windows stand: the play area between the HUD's balances and its buttons, and inside it a
+/// frame centred across, no wider than a portrait screen's layout so lines stay short on wide windows.
+/// Sizes follow the window's shape when the window is opened.
+/// </summary>
+public static class WindowArea
+{
+    public const string AreaName = "Play area";
+    public const string FrameName = "Frame";
+
+    /// <summary>The widest a window's frame grows, in reference pixels.</summary>
+    public const float MaxFrameWidth = 1160f;
+
+    /// <summary>The area between the HUD's bars, a gap away from them, across the whole width.</summary>
+    public static RectTransform Between(RectTransform root, float gap) =>
+        Fill(root, AreaName, 0f, HudBuilder.TopBarHeight + gap, 0f, HudBuilder.BottomBarHeight + gap);
+
+    /// <summary>A frame filling the area's height, a gap in from its sides and at most <see cref="MaxFrameWidth"/> wide.</summary>
+    public static RectTransform Frame(RectTransform area, float gap)
+    {
+        var side = MathF.Max(gap, (CanvasWidth(area) - MaxFrameWidth) * 0.5f);
+        return Fill(area, FrameName, side, 0f, side, 0f);
+    }
+
+    /// <summary>True when the window is wider than tall.</summary>
+    public static bool IsWide => Screen.Width > Screen.Height;
+
+    /// <summary>The width of the canvas the rect will be drawn on, in reference pixels, at the window's size now.</summary>
+    public static float CanvasWidth(RectTransform rect)
+    {
+        Transform root = rect;
+        while (root.Parent is not null) root = root.Parent;
+        var canvas = root.GameObject.GetComponent<Canvas>();
+        var scale = canvas?.ComputeScaleFactor(Screen.Width, Screen.Height) ?? 1f;
+        return scale > 0f ? Screen.Width / scale : Screen.Width;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Platform.Store
+{
+    /// <summary>A product the game asks the store to sell.</summary>
+    public readonly record struct StoreProductDefinition(string Id, StoreProductType Type);
+}

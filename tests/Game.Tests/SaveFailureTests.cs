@@ -1,0 +1,124 @@
+using Core;
+using Engine;
+using Saving;
+using UI;
+
+namespace GameTests;
+
+public class SaveFailureTests
+{
+    /// <summary>
+    /// How a data folder is broken (again, when a failed save cleared it away), and how it is mended; null
+    /// mends nothing.
+    /// </summary>
+    public sealed record Breakage(Action<string> Break, Action<string>? Mend, bool NeedsUnprivileged = false);
+
+    private static string Saves(string data) => Path.Combine(data, "Saves");
+
+    private static readonly Dictionary<string, Breakage> Cases = new()
+    {
+        ["Saves is a file"] = new(
+            data => File.WriteAllText(Saves(data), "not a folder"),
+            data => File.Delete(Saves(data))),
+        ["save.json is a folder"] = new(
+            data => Directory.CreateDirectory(Path.Combine(Saves(data), "save.json")),
+            data => Directory.Delete(Path.Combine(Saves(data), "save.json"))),
+        // A full disk: the temporary file is written onto a device that is always full. The failed save
+        // removes its temporary file, which frees the room the next save needs.
+        ["the disk is full"] = new(
+            data =>
+            {
+                var temporary = Path.Combine(Saves(data), "save.json" + SaveSystem.TemporarySuffix);
+                if (!Path.Exists(temporary)) File.CreateSymbolicLink(temporary, "/dev/full");
+            },
+            Mend: null),
+        ["the folder cannot be written"] = new(
+            data => SetWritable(Saves(data), false),
+            data => SetWritable(Saves(data), true),
+            NeedsUnprivileged: true),
+    };
+
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
+
+    private static void SetWritable(string folder, bool writable)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        File.SetUnixFileMode(folder, writable ? mode | UnixFileMode.UserWrite : mode);
+    }
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void AFailedSaveIsShownOnceKeepsTheOldSaveAndALaterSuccessIsLogged(string name)
+    {
+        var breakage = Cases[name];
+        if (breakage.NeedsUnprivileged && (Environment.IsPrivilegedProcess || OperatingSystem.IsWindows())) return; // root writes anywhere
+        if (name.Contains("full") && !File.Exists("/dev/full")) return;
+
+        using var data = new TempFolder();
+        Directory.CreateDirectory(Saves(data.Path));
+        var old = CraftedSave.Encode(CraftedSave.Played);
+        var canHoldOldSave = !name.StartsWith("Saves is") && !name.StartsWith("save.json is");
+        if (canHoldOldSave) CraftedSave.Write(data.Path, old);
+        else Directory.Delete(Saves(data.Path));
+        breakage.Break(data.Path);
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+        game.Runtime.NotifyPause(true);
+
+        Assert.False(SaveSystem.LastSaveSucceeded);
+        Assert.Contains(game.Log.At(LogLevel.Error), e => e.Message.StartsWith("Save error: ", StringComparison.Ordinal));
+        var window = Game.UI.GetOpenedWindow(WindowLayer.Message)?.GetComponent<MessageWindow>();
+        Assert.NotNull(window);
+        Assert.StartsWith("Your progress cannot be saved: " + SaveSystem.LastFailure, window.MessageText);
+        Assert.Contains(data.Path, window.MessageText);
+
+        // Failing again does not stack a second window over the first.
+        breakage.Break(data.Path);
+        game.Runtime.NotifyPause(false);
+        game.Frames(3);
+        Assert.Same(window, Game.UI.GetOpenedWindow(WindowLayer.Message)?.GetComponent<MessageWindow>());
+        Assert.False(window.IsDestroyed);
+        if (canHoldOldSave) Assert.Equal(old, File.ReadAllText(game.SavePath));
+
+        breakage.Mend?.Invoke(data.Path);
+        game.Runtime.NotifyPause(true);
+        Assert.True(SaveSystem.LastSaveSucceeded);
+        Assert.True(game.Log.Contains("The game was saved again, after 2 failed saves", LogLevel.Info));
+        Assert.Equal(SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheAutosaveRunsOnRealTimeAtTimeScaleZeroAndInTheBackground()
+    {
+        using var game = GameHarness.Start();
+        var autosave = Game.Saver.GameObject.AddComponent<Autosaver>();
+        autosave.IntervalSeconds = 2f;
+        var saves = new List<double>();
+        SaveSystem.Saved += () => saves.Add(game.Runtime.TimeState.RealTime);
+        Time.TimeScale = 0f;
+
+        game.Frames(60);
+        Assert.Empty(saves);
+        Assert.False(File.Exists(game.SavePath));
+        game.Frames(61);
+        Assert.Single(saves);
+        Game.Wallet.GetCurrency(CurrencyType.Soft).Add(77);
+
+        // In the background: the pause saves, and the period starts again from there.
+        game.Runtime.NotifyPause(true);
+        Assert.Equal(2, saves.Count);
+        game.Frames(119);
+        Assert.Equal(2, saves.Count);
+        game.Frames(2);
+        Assert.Equal(3, saves.Count);
+        Assert.InRange(saves[2] - saves[1], 2.0, 2.0 + 2 * GameHarness.FrameDelta);
+
+        // What the autosave wrote is what a kill leaves: no quit follows.
+        game.Runtime.Shutdown();
+        using var again = GameHarness.Start(game.DataDir, game.Clock);
+        Assert.Equal(77UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
+}

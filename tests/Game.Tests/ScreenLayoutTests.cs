@@ -1,0 +1,155 @@
+using System.Numerics;
+using Core;
+using Engine;
+using UI;
+using View;
+
+namespace GameTests;
+
+/// <summary>What a player sees at the window shapes the game is played at: nothing cut off, nothing covered.</summary>
+public class ScreenLayoutTests
+{
+    public static readonly TheoryData<int, int> Shapes = new()
+    {
+        { 540, 960 },
+        { 1280, 720 },
+        { 1920, 600 },
+        { 480, 1100 },
+        { 800, 800 },
+    };
+
+    private static GameHarness StartAt(int width, int height)
+    {
+        var game = GameHarness.Start();
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        game.Frames(2);
+        return game;
+    }
+
+    private static RectTransform HudPart(string name) => GameObject.Find(HudBuilder.Name)!.Transform.Find(name)!.GameObject.RectTransform!;
+
+    private static Rect HudBar(string name) => HudPart(name).GetScreenRect();
+
+    /// <summary>The ground with its rails as the main camera shows it, in window pixels.</summary>
+    private static Rect FieldOnScreen()
+    {
+        var half = GameSceneBuilder.FieldHalfSize + new Vector2(GameSceneBuilder.GroundMargin);
+        Span<Vector2> corners = stackalloc Vector2[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var world = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -0.4f : 0.14f, (i & 4) == 0 ? -half.Y : half.Y);
+            var screen = Camera.Main!.WorldToScreenPoint(world);
+            corners[i] = new Vector2(screen.X, screen.Y);
+        }
+        return Rect.Bounds(corners);
+    }
+
+    private static bool Below(Transform node, Transform ancestor)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheWholeFieldShowsBetweenTheBarsAsLargeAsItFits(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var area = HudPart(HudBuilder.FieldAreaName).GetScreenRect();
+        var field = FieldOnScreen();
+
+        Assert.True(field.X >= area.X - 0.5f && field.XMax <= area.XMax + 0.5f && field.Y >= area.Y - 0.5f && field.YMax <= area.YMax + 0.5f,
+            $"the field {field} leaves the area {area}");
+        foreach (var button in HudBuilder.SideButtonNames)
+            Assert.False(field.Overlaps(HudBar(button)), $"the field runs under the {button}");
+        // It is held back by one side of the area, or by the buttons under the balances on a squarish
+        // window: along that side it still takes most of the area.
+        var filled = MathF.Max(field.Width / area.Width, field.Height / area.Height);
+        Assert.True(filled > 0.75f, $"the field takes {filled:P0} of the area");
+        // The framing holds from frame to frame, the same place every time.
+        var framed = Camera.Main!.Transform.Position;
+        game.Frames(3);
+        Assert.Equal(framed, Camera.Main.Transform.Position);
+    }
+
+    [Fact]
+    public void TheFieldIsFramedAgainWhenTheWindowChangesShape()
+    {
+        using var game = StartAt(540, 960);
+        var portrait = Camera.Main!.OrthographicSize;
+        game.Runtime.Platform.ScreenWidth = 1280;
+        game.Runtime.Platform.ScreenHeight = 720;
+        game.Frames(1);
+        Assert.NotEqual(portrait, Camera.Main.OrthographicSize);
+        var area = HudPart(HudBuilder.FieldAreaName).GetScreenRect();
+        var field = FieldOnScreen();
+        Assert.True(field.YMax <= area.YMax + 0.5f && field.Y >= area.Y - 0.5f, $"the field {field} leaves the area {area}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void UpgradeWindowsEndAboveTheButtonsAndBelowTheBalances(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        foreach (var template in new[] { UpgradeWindows.CoinsWindow(), UpgradeWindows.HelpersWindow() })
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(2);
+            var frame = window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == WindowArea.FrameName).GetScreenRect();
+            var top = HudBar("Top bar");
+            var bottom = HudBar("Bottom bar");
+            Assert.True(frame.Y >= top.YMax, $"the window's top {frame.Y} is above the balances' bar {top.YMax}");
+            Assert.True(frame.YMax <= bottom.Y, $"the window's bottom {frame.YMax} is below the buttons' top {bottom.Y}");
+            Assert.True(frame.X >= 0f && frame.XMax <= width);
+        }
+    }
+
+    [Fact]
+    public void AWideUpgradeWindowIsDraggedByItsTitleBarAndStopsAtTheScreensSide()
+    {
+        using var game = StartAt(1280, 720);
+        var window = Game.UI.OpenWindow(UpgradeWindows.CoinsWindow());
+        game.Frames(40);
+        var frame = window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == WindowArea.FrameName);
+        var area = window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == WindowArea.AreaName).GetScreenRect();
+        var header = window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == "Header").GetScreenRect();
+        var before = frame.GetScreenRect();
+
+        var grab = new Vector2(header.X + 40f, header.Center.Y);
+        PointerInput.Current.Enqueue(PointerAction.Down, grab);
+        game.Frames(1);
+        PointerInput.Current.Position = grab + new Vector2(-2000f, 300f);
+        game.Frames(2);
+        PointerInput.Current.Enqueue(PointerAction.Up, PointerInput.Current.Position);
+        game.Frames(1);
+
+        var after = frame.GetScreenRect();
+        Assert.Equal(area.X, after.X, 1);
+        Assert.Equal(before.Y, after.Y, 1);
+        Assert.Equal(before.Width, after.Width, 1);
+    }
+
+    [Fact]
+    public void FloatingProfitNumbersDrawUnderTheHud()
+    {
+        using var game = StartAt(540, 960);
+        var topBar = HudPart("Top bar").GetComponent<Image>()!;
+        // A number rising from a coin at the far edge of the field reaches the balances' bar.
+        var popup = FloatingNumberPool.Shared.Spawn(new Vector3(0f, 0f, GameSceneBuilder.FieldHalfSize.Y), "123")!;
+        game.Frames(1);
+
+        var list = new UIDrawList();
+        list.Build(game.Runtime.GetSystem<UISystem>()!);
+        int number = -1, bar = -1, i = 0;
+        foreach (ref readonly var item in list.Items)
+        {
+            if (number < 0 && Below(item.Graphic.Transform, popup.Transform)) number = i;
+            if (ReferenceEquals(item.Graphic, topBar)) bar = i;
+            i++;
+        }
+        Assert.True(number >= 0 && bar >= 0);
+        Assert.True(bar > number, "the number is drawn over the HUD");
+    }
+}

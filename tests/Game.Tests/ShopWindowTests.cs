@@ -1,0 +1,100 @@
+using Core;
+using Engine;
+using IAP;
+using Platform.Store;
+using UI;
+
+namespace GameTests;
+
+public class ShopWindowTests
+{
+    private static void Click(GameHarness game, GameObject target)
+    {
+        var at = target.RectTransform!.GetScreenRect().Center;
+        PointerInput.Current.Enqueue(PointerAction.Down, at);
+        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        game.Frames(1);
+    }
+
+    private static GameWindow OpenShop(GameHarness game)
+    {
+        Click(game, GameObject.Find("Shop button")!);
+        var window = Game.UI.GetOpenedWindow(WindowLayer.Main);
+        Assert.NotNull(window);
+        Assert.StartsWith(ShopWindowTemplate.Name, window!.Name);
+        return window;
+    }
+
+    private static GameObject[] Rows(GameWindow window, string name) =>
+        window.GetComponentsInChildren<RectTransform>().Select(r => r.GameObject).Where(o => o.Name == name).ToArray();
+
+    private static string TextOf(GameObject row, string name) => row.GetComponentsInChildren<Text>().First(t => t.Name == name).Value;
+
+    private static Button ButtonOf(GameObject row) => row.GetComponentsInChildren<Button>().First(b => b.Name == ShopWindowTemplate.BuyButtonName);
+
+    [Fact]
+    public void PacksShowTheirAmountsAndStorePricesAndTheNoAdsOfferItsPrice()
+    {
+        using var game = GameHarness.Start(storeCurrency: "EUR");
+        game.Frames(3);
+        var window = OpenShop(game);
+        var packs = Rows(window, ShopWindowTemplate.PackName);
+        Assert.Equal(["500", "3k", "8k"], packs.Select(p => TextOf(p, ShopWindowTemplate.AmountName)));
+        Assert.Equal(["0.99 €", "4.99 €", "9.99 €"], packs.Select(p => TextOf(p, ShopWindowTemplate.PriceName)));
+        Assert.Equal("2.99 €", TextOf(Rows(window, ShopWindowTemplate.NoAdsName).Single(), ShopWindowTemplate.PriceName));
+    }
+
+    [Fact]
+    public void AShopOpenedBeforeTheStoreConnectsShowsErrorUntilOpenedAgain()
+    {
+        using var game = GameHarness.Start();
+        var early = OpenShop(game);
+        game.Frames(3);
+        Assert.Equal(StoreIAPShop.ErrorPrice, TextOf(Rows(early, ShopWindowTemplate.PackName)[0], ShopWindowTemplate.PriceName));
+        Game.UI.CloseWindow(WindowLayer.Main);
+        game.Frames(40);
+        Assert.Equal("$0.99", TextOf(Rows(OpenShop(game), ShopWindowTemplate.PackName)[0], ShopWindowTemplate.PriceName));
+    }
+
+    [Theory]
+    [InlineData(PurchaseAnswer.Buy, 500UL)]
+    [InlineData(PurchaseAnswer.Cancel, 0UL)]
+    public void TheBuyButtonCoversThePurchaseWithTheLoadScreenAndAlwaysTakesItAway(PurchaseAnswer answer, ulong hard)
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var window = OpenShop(game);
+        Click(game, ButtonOf(Rows(window, ShopWindowTemplate.PackName)[0]).GameObject);
+        Assert.NotNull(Game.UI.GetOpenedWindow(WindowLayer.LoadScreen));
+        Assert.True(game.Dialog.IsOpen);
+
+        game.Dialog.Answer(answer);
+        game.Frames(3);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.LoadScreen));
+        Assert.Equal(hard, Game.Wallet.GetCurrency(CurrencyType.Hard).Value);
+    }
+
+    [Fact]
+    public void TheExchangeButtonNeedsMoreThanThePriceAndFollowsTheBalance()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var row = Rows(OpenShop(game), ShopWindowTemplate.TradeName)[0];
+        var price = ShopContent.Trades[0].Price.Amount;
+        Assert.Equal(price.ToGameFormat(), TextOf(row, ShopWindowTemplate.PriceName));
+        Assert.Equal(ShopContent.Trades[0].ProductAmount.ToGameFormat(), TextOf(row, ShopWindowTemplate.ProductName));
+        var hard = Game.Wallet.GetCurrency(CurrencyType.Hard);
+        var button = ButtonOf(row);
+
+        foreach (var (balance, interactable) in new[] { (0UL, false), (price, false), (price + 1, true), (price - 1, false) })
+        {
+            hard.Value = balance;
+            Assert.True(interactable == button.Interactable, $"with {balance} for a price of {price}");
+        }
+
+        hard.Value = price + 1;
+        Click(game, button.GameObject);
+        Assert.Equal(1UL, hard.Value);
+        Assert.NotNull(Game.UI.GetOpenedWindow(WindowLayer.Message));
+    }
+}
