@@ -16,6 +16,15 @@ internal static class AllocationReport
         Physics(1000, fillField: false);
         Frames(1, frames: 3000);
         Frames(10, frames: 600);
+        ServicesPackage(frames: 3000);
+    }
+
+    private static void ServicesPackage(int frames)
+    {
+        var runtime = GameBoot.LaunchServicesPackage();
+        var bytes = Measure(frames, () => runtime.Step(GameBoot.FrameDelta));
+        Console.WriteLine($"Services package alone, idle: {bytes:0.#} B per frame");
+        runtime.Shutdown();
     }
 
     private static void Physics(int coins, bool fillField)

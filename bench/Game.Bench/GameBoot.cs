@@ -20,6 +20,8 @@ internal static class GameBoot
     public static EngineRuntime Launch()
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
+        WriteTutorialsDone(data);
+        Platform.PlatformServices.UseScripted();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = data,
@@ -30,6 +32,55 @@ internal static class GameBoot
         });
         if (Game.Config is null) throw new InvalidOperationException("The game did not start: no configuration in " + ContentFolder());
         Frames(runtime, 2);
+        return runtime;
+    }
+
+    /// <summary>A save holding only the tutorials as done: the numbers stand for a player past them, HUD shown.</summary>
+    private static void WriteTutorialsDone(string data)
+    {
+        const string progress = """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}""";
+        var container = new System.Text.Json.Nodes.JsonObject
+        {
+            ["Data"] = new System.Text.Json.Nodes.JsonObject
+            {
+                ["_serializedList"] = new System.Text.Json.Nodes.JsonArray(
+                    new System.Text.Json.Nodes.JsonObject { ["Key"] = "<TutorialProgress>k__BackingField", ["Value"] = progress }),
+            },
+        };
+        var folder = Path.Combine(data, "Saves");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "save.json"), Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(container.ToJsonString())));
+    }
+
+    /// <summary>
+    /// A runtime with only the services package started from the content's settings, its ad network
+    /// ready with an ad of every kind loaded, and the connectivity probe done for the next hour: what is
+    /// left is the package's per-frame step with nothing to do.
+    /// </summary>
+    public static EngineRuntime LaunchServicesPackage()
+    {
+        var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
+        var network = Platform.PlatformServices.UseScripted();
+        Platform.PlatformServices.Preferences = new Platform.MemoryPreferences();
+        var runtime = EngineRuntime.Boot(new EngineOptions
+        {
+            PersistentDataPath = data,
+            Clock = new ManualClock(),
+            Random = new SeededRandom(1),
+            ContentFolder = ContentFolder(),
+            LogSinks = [],
+        });
+        runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, typeof(Velmora.Master.Startup).Assembly);
+        if (!Velmora.Master.Ads.IsInitialized) throw new InvalidOperationException("The services package did not start");
+        Velmora.Master.Ads.Settings.PingNetworkCooldown = 3600;
+        network.FinishStart();
+        var app = Velmora.Master.Ads.Settings.AppLovin;
+        network.Ready.Add((Platform.AdFormat.Interstitial, app.InterstitialId.Android));
+        network.Ready.Add((Platform.AdFormat.Rewarded, app.RewardedId.Android));
+        network.Ready.Add((Platform.AdFormat.AppOpen, app.AppOpenId.Android));
+        network.Events(Platform.AdFormat.Banner).RaiseLoaded(app.BannerId.Android, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, app.BannerId.Android));
+        // Past the first probe's pause and the waits for the loaded ads.
+        Frames(runtime, 400);
         return runtime;
     }
 

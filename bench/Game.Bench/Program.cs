@@ -30,6 +30,6 @@ internal static class Program
         // Reports go beside the build output, not into whatever folder the command ran from.
         var config = DefaultConfig.Instance.WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "BenchmarkDotNet.Artifacts"));
         if (quick) config = config.AddJob(Job.ShortRun.WithId("Quick"));
-        BenchmarkRunner.Run([typeof(PhysicsBenchmark), typeof(FrameBenchmark)], config, rest);
+        BenchmarkRunner.Run([typeof(PhysicsBenchmark), typeof(FrameBenchmark), typeof(ServicesPackageBenchmark)], config, rest);
     }
 }

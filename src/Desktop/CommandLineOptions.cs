@@ -17,6 +17,8 @@ internal sealed class CommandLineOptions
           --screenshot FILE   save the last frame as a PNG image
           --seed N            seed the random source, for repeatable runs
           --size WxH          open the window at W by H pixels (default 540x960)
+          --show-ad KIND      for testers: show an ad as soon as one can be shown;
+                              KIND is interstitial, rewarded or house
           --autosave N        save every N seconds of real time (default 30)
           --help              show this text
         In the window, F1 opens and closes the debug panel.
@@ -44,6 +46,9 @@ internal sealed class CommandLineOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The ad a tester asked to see at start; null shows none.</summary>
+    public AdDemoKind? ShowAd { get; private set; }
+
     /// <summary>Reads the arguments; on failure the error says which option and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out CommandLineOptions? options, [NotNullWhen(false)] out string? error)
     {
@@ -57,7 +62,7 @@ internal sealed class CommandLineOptions
                 case "--help" or "-h":
                     parsed.ShowHelp = true;
                     continue;
-                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size" or "--autosave":
+                case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size" or "--show-ad" or "--autosave":
                     break;
                 default:
                     error = name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\".";
@@ -94,6 +99,21 @@ internal sealed class CommandLineOptions
                         return false;
                     }
                     parsed.Seed = seed;
+                    break;
+                case "--show-ad":
+                    AdDemoKind? kind = value switch
+                    {
+                        "interstitial" => AdDemoKind.Interstitial,
+                        "rewarded" => AdDemoKind.Rewarded,
+                        "house" => AdDemoKind.HouseAd,
+                        _ => null,
+                    };
+                    if (kind is null)
+                    {
+                        error = $"Option --show-ad needs interstitial, rewarded or house, not \"{value}\".";
+                        return false;
+                    }
+                    parsed.ShowAd = kind;
                     break;
                 case "--autosave":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds < 1)

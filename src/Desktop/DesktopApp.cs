@@ -16,6 +16,8 @@ using Autosaver = Saving.Autosaver;
 using SeededRandom = Engine.SeededRandom;
 using SystemClock = Engine.SystemClock;
 using UISystem = Engine.UISystem;
+using PlatformServices = Platform.PlatformServices;
+using SimulatedAdNetwork = Platform.SimulatedAdNetwork;
 
 /// <summary>
 /// The desktop program from start to exit: boots the game, opens the window, runs the frame loop
@@ -24,6 +26,9 @@ using UISystem = Engine.UISystem;
 internal sealed class DesktopApp(CommandLineOptions options)
 {
     public const string LogFileName = "flipfield.log";
+
+    /// <summary>What the simulated ad network delivered, one JSON line per notification.</summary>
+    public const string AdNetworkReportFile = "Ads/ad-network.jsonl";
 
     private volatile bool _signalled;
 
@@ -66,6 +71,14 @@ internal sealed class DesktopApp(CommandLineOptions options)
             ScreenWidth = options.WindowSize?.Width ?? WindowHost.DefaultWidth,
             ScreenHeight = options.WindowSize?.Height ?? WindowHost.DefaultHeight,
         };
+
+        // The outside services of the desktop: the defaults, with an ad network seeded like the game.
+        PlatformServices.Reset();
+        var adNetwork = new SimulatedAdNetwork(options.Seed ?? Environment.TickCount)
+        {
+            ReportPath = Path.Combine(dataDirectory, AdNetworkReportFile),
+        };
+        PlatformServices.AdNetwork = adNetwork;
 
         EngineRuntime runtime;
         try
@@ -115,9 +128,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
         using var text = TextRenderer.Load(FontLocator.Find(Log.Warning));
         // The UI wraps and sizes text by the font it is drawn in.
         if (runtime.GetSystem<UISystem>() is { } ui) ui.FontMetrics = text.Metrics;
-        var frame = new FrameRenderer([scene, new UIPass(text)]);
+        var ads = new AdOverlay(adNetwork, text);
+        var frame = new FrameRenderer([scene, new UIPass(text), ads]);
 
-        var exitCode = RunLoop(runtime, window, frame);
+        var exitCode = RunLoop(runtime, window, frame, ads);
 
         // A loop ended by closing the window or by the game has already shown its last frame: draw it once more to save it.
         if (options.ScreenshotPath is { } screenshot && frame.CaptureSucceeded is null)
@@ -146,14 +160,16 @@ internal sealed class DesktopApp(CommandLineOptions options)
         return exitCode;
     }
 
-    private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame)
+    private int RunLoop(EngineRuntime runtime, WindowHost window, FrameRenderer frame, AdOverlay ads)
     {
         var platform = runtime.Platform;
+        var pause = new PauseGate(runtime.NotifyPause);
         var focus = new FocusTracker(runtime.NotifyFocus, paused =>
         {
             Log.Info(paused ? "The window lost focus; the game runs on in the background." : "The window is back in the foreground.");
-            runtime.NotifyPause(paused);
+            pause.SetBackground(paused);
         });
+        var demo = options.ShowAd is { } kind ? new AdDemo(kind) : null;
         var times = options.MeasureFrames ? new FrameTimes(options.Frames ?? 0) : null;
         window.Uncapped = times is not null;
         Action draw = times is null ? frame.Draw : times.Wrap(frame.Draw);
@@ -167,17 +183,36 @@ internal sealed class DesktopApp(CommandLineOptions options)
         {
             window.Sync(platform);
             focus.Update(window.IsFocused, window.IsMinimized);
-            pointer.Poll();
-            keys.Poll();
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
+            // A full-screen ad pauses the game as on a phone: its components stop while the ad and the window run on.
+            if (ads.Covering) ads.HandleInput();
             var now = Stopwatch.GetTimestamp();
+            if (!ads.Covering && pause.AdPaused)
+            {
+                // The time under the ad passed for the real-time clocks of the game, as it does on a phone.
+                runtime.PassRealTime(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+                last = now;
+            }
+            pause.SetAd(ads.Covering);
+
             var delta = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
             var stepStart = Stopwatch.GetTimestamp();
             try
             {
-                runtime.Step(delta, draw);
+                if (ads.Covering)
+                {
+                    draw();
+                }
+                else
+                {
+                    last = now;
+                    // Under an ad the clicks and keys are the ad's, not the game's.
+                    pointer.Poll();
+                    keys.Poll();
+                    runtime.Step(delta, draw);
+                    demo?.Tick();
+                }
             }
             catch (Exception e)
             {

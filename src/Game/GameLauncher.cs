@@ -8,8 +8,8 @@ using Platform.Debugging;
 /// </summary>
 public static class GameLauncher
 {
-    /// <summary>The assemblies whose start-up hooks run.</summary>
-    public static Assembly[] StartupAssemblies => [typeof(GameLauncher).Assembly];
+    /// <summary>The assemblies whose start-up hooks run, in this order: the services package's first, then the game's.</summary>
+    public static Assembly[] StartupAssemblies => [typeof(Velmora.Master.Startup).Assembly, typeof(GameLauncher).Assembly];
 
     /// <summary>Boots a runtime and the game in it; when start-up asked to quit, the scene is not built.</summary>
     public static EngineRuntime Launch(EngineOptions options)

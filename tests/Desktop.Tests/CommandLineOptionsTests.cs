@@ -29,6 +29,7 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--autosave", "0" }, "--autosave needs a whole number of seconds of at least 1")]
     [InlineData(new[] { "--autosave", "1.5" }, "\"1.5\"")]
     [InlineData(new[] { "--frames", "5", "extra" }, "Unexpected argument \"extra\"")]
+    [InlineData(new[] { "--show-ad", "banner" }, "interstitial, rewarded or house")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));
@@ -65,6 +66,16 @@ public sealed class CommandLineOptionsTests
     {
         Assert.False(CommandLineOptions.TryParse(["--size", value], out _, out var error));
         Assert.Contains("--size", error);
+    }
+
+    [Theory]
+    [InlineData("interstitial", "Interstitial")]
+    [InlineData("rewarded", "Rewarded")]
+    [InlineData("house", "HouseAd")]
+    public void Reads_the_ad_a_tester_asks_to_see(string value, string kind)
+    {
+        Assert.True(CommandLineOptions.TryParse(["--show-ad", value], out var options, out _));
+        Assert.Equal(kind, options!.ShowAd.ToString());
     }
 
     [Fact]

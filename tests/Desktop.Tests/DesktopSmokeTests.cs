@@ -41,6 +41,41 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(green > image.Pixels.Length / 20, $"only {green} of {image.Pixels.Length} pixels are green: the field is not drawn");
     }
 
+    [Theory]
+    // The first house ad poster's night sky; the test interstitial's slate backdrop.
+    [InlineData("house", 0x14183C)]
+    [InlineData("interstitial", 0x171C26)]
+    public void Shows_an_ad_through_the_facade_over_the_whole_window(string kind, int backdrop)
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            output.WriteLine("xvfb-run is not installed; the desktop ad test did not run.");
+            return;
+        }
+        var program = Path.Combine(AppContext.BaseDirectory, "Flipfield.dll");
+        var screenshot = Path.Combine(_folder, kind + ".png");
+
+        var (exitCode, log) = Run(xvfbRun,
+            "-a", "-s", "-screen 0 540x960x24",
+            GameProcess.DotnetHost(), program, "--frames", "300", "--seed", "3", "--show-ad", kind,
+            "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data-" + kind));
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{log}");
+        var image = PngPixels.Read(screenshot);
+        // The ad covers the field: hardly any of its green is left, and the ad's own colours fill the frame.
+        var green = image.Pixels.Count(IsGreen);
+        Assert.True(green < image.Pixels.Length / 100, $"{green} of {image.Pixels.Length} pixels are green: the field shows through the ad");
+        var near = image.Pixels.Count(p => Close(p, backdrop));
+        Assert.True(near > image.Pixels.Length / 5, $"only {near} pixels have the ad's backdrop colour");
+    }
+
+    private static bool Close(int rgb, int other)
+    {
+        int Channel(int c, int shift) => c >> shift & 0xFF;
+        return Math.Abs(Channel(rgb, 16) - Channel(other, 16)) < 12 && Math.Abs(Channel(rgb, 8) - Channel(other, 8)) < 12 && Math.Abs(Channel(rgb, 0) - Channel(other, 0)) < 12;
+    }
+
     private static bool IsGreen(int rgb)
     {
         int r = rgb >> 16 & 0xFF, g = rgb >> 8 & 0xFF, b = rgb & 0xFF;

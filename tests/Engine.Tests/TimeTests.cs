@@ -62,4 +62,26 @@ public sealed class TimeTests : EngineFixture
         Frames(1, 0.02f);
         Assert.Equal(1, steps);
     }
+
+    [Fact]
+    public void AFreezeHoldsScaledTimeAtZeroUntilItsLastHolderLetsGoAndKeepsTheNewestBaseScale()
+    {
+        Time.TimeScale = 2f;
+        var first = Time.Freeze();
+        var second = Time.Freeze();
+        Assert.Equal(0f, Time.TimeScale);
+
+        // Whoever sets the speed meanwhile sets the base; it is in force once the freeze is over.
+        Time.TimeScale = 3f;
+        Frames(1, 0.1f);
+        Assert.Equal(0f, Time.DeltaTime);
+        first.Release();
+        first.Release();
+        Assert.True(Time.IsFrozen);
+        second.Release();
+        Frames(1, 0.1f);
+
+        Assert.Equal(3f, Time.TimeScale);
+        Assert.Equal(0.3f, Time.DeltaTime, 5);
+    }
 }

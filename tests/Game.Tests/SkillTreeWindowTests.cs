@@ -178,6 +178,16 @@ public class SkillTreeWindowTests
 
         Click(game, Part(window.Transform, "Evolve button"));
 
+        // The window goes at once; the animation resets the game and then unlocks, once.
+        Assert.Empty(Game.UI.SkillsSelection.SelectedSkills);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
+        Assert.Equal(2, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
+        Assert.Empty(Game.SkillTree.UnlockedSkills);
+        var resets = 0;
+        Game.WasReset += () => resets++;
+        game.Seconds(View.EvolutionAnimation.Duration + 0.1f);
+
+        Assert.Equal(1, resets);
         Assert.Equal((0UL, 0UL), (soft.Value, soft.TotalSum.Value));
         Assert.Equal(0, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
         Assert.Equal(chosen, Game.SkillTree.UnlockedSkills);
@@ -185,7 +195,6 @@ public class SkillTreeWindowTests
         Assert.Equal(3 - chosen.Length, Game.SkillTree.SkillPoints.Value);
         Assert.Empty(Game.UI.SkillsSelection.SelectedSkills);
         Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
-        game.Frames(40);
         Assert.True(window.IsDestroyed);
     }
 

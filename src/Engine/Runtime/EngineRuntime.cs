@@ -162,6 +162,12 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// Real seconds that passed while the host ran no frames (a full-screen ad held the game): the real
+    /// time since start-up moves on, scaled and unscaled game time do not.
+    /// </summary>
+    public void PassRealTime(double seconds) => TimeState.PassRealTime(seconds);
+
     /// <summary>The window lost or regained focus.</summary>
     public void NotifyFocus(bool focused)
     {

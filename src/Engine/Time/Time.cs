@@ -18,13 +18,25 @@ public static class Time
     public static float FixedDeltaTime => State.FixedDeltaTime;
     public static int FrameCount => State.FrameCount;
 
+    /// <summary>
+    /// Reads the effective scale (0 while frozen); writing sets the base scale, which comes back in
+    /// force when the last freeze is released.
+    /// </summary>
     public static float TimeScale
     {
         get => State.TimeScale;
         set
         {
             if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), "time scale must be 0 or more");
-            State.TimeScale = value;
+            State.BaseTimeScale = value;
         }
     }
+
+    /// <summary>The game's speed without any freeze.</summary>
+    public static float BaseTimeScale => State.BaseTimeScale;
+
+    public static bool IsFrozen => State.FreezeCount > 0;
+
+    /// <summary>Holds scaled time at 0 until the hold is released (full-screen panels).</summary>
+    public static TimeFreeze Freeze() => State.Freeze();
 }

@@ -53,6 +53,7 @@ public static class SkillTreeWindow
             BuildFooter(panel, root);
         }
         SkillItemTemplate.BuildAll(scroll);
+        TalentsTutorialTemplate.MarkSkillWindow(root);
         return root;
     }
 
