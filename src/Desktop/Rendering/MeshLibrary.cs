@@ -25,7 +25,7 @@ internal sealed class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, 4, Segments);
+        var sphere = WithoutSlivers(Raylib.GenMeshSphere(0.5f, 4, Segments));
         var cylinder = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments));
         // Capsules are the stickmen's thin limbs: the fewest facets that still read as round.
         var limb = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, Segments));
@@ -151,6 +151,36 @@ internal sealed class MeshLibrary : IDisposable
             AddOutward(outVertices, outNormals, ref n, (a, normalA), (b, normalB), (b + up, normalB));
             AddOutward(outVertices, outNormals, ref n, (a, normalA), (b + up, normalB), (a + up, normalA));
         }
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The same mesh without its zero-area triangles: Raylib's sphere closes each pole with a fan of
+    /// triangles whose two corners coincide. They draw no pixel, but the driver still sets them up.
+    /// </summary>
+    private static Mesh WithoutSlivers(Mesh source)
+    {
+        var vertices = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var kept = new List<int>();
+        for (var t = 0; t + 2 < source.VertexCount; t += 3)
+            if (Vector3.Cross(vertices[t + 1] - vertices[t], vertices[t + 2] - vertices[t]).LengthSquared() > 1e-12f) kept.Add(t);
+        if (kept.Count * 3 == source.VertexCount || kept.Count == 0) return source;
+        var mesh = new Mesh(kept.Count * 3, kept.Count);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        var outVertices = mesh.VerticesAs<Vector3>();
+        var outNormals = mesh.NormalsAs<Vector3>();
+        var n = 0;
+        foreach (var t in kept)
+            for (var k = t; k < t + 3; k++)
+            {
+                outVertices[n] = vertices[k];
+                outNormals[n++] = normals[k];
+            }
         Raylib.UploadMesh(ref mesh, false);
         Raylib.UnloadMesh(source);
         return mesh;
