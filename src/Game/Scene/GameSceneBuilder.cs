@@ -61,6 +61,20 @@ public static class GameSceneBuilder
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
+        BuildAnalytics();
+    }
+
+    public const string AnalyticsName = "Analytics";
+
+    /// <summary>The analytics listeners of the play scene.</summary>
+    private static void BuildAnalytics()
+    {
+        var analytics = new GameObject(AnalyticsName);
+        analytics.AddComponent<Analytic.GameplayAnalytic>();
+        analytics.AddComponent<Analytic.FlipAllCoinsAnalytic>();
+        analytics.AddComponent<Analytic.GameSettingsAnalytic>();
+        analytics.AddComponent<Analytic.IAPAnalytic>();
+        analytics.AddComponent<Analytic.UpgradesAnalytic>();
     }
 
     private static Camera BuildCamera()
