@@ -16,6 +16,12 @@ public class ShopWindowTests
         game.Frames(1);
     }
 
+    private static void ScrollToEnd(GameHarness game, GameObject inList)
+    {
+        inList.GetComponentInParent<ScrollRect>()!.VerticalNormalizedPosition = 1f;
+        game.Frames(1);
+    }
+
     private static GameWindow OpenShop(GameHarness game)
     {
         Click(game, GameObject.Find("Shop button")!);
@@ -93,6 +99,8 @@ public class ShopWindowTests
         }
 
         hard.Value = price + 1;
+        // The exchanges end the list: scrolled to them, as a player does.
+        ScrollToEnd(game, row);
         Click(game, button.GameObject);
         Assert.Equal(1UL, hard.Value);
         Assert.NotNull(Game.UI.GetOpenedWindow(WindowLayer.Message));
