@@ -34,7 +34,8 @@ public class SaveRoundTripTests
             ("<FlipAllAbility>k__BackingField", """{"_lastUse":0}"""),
             ("<AnalyticData>k__BackingField", """{"level_count":0,"level_loop":0,"firstUpgradeWasSent":false,"shopWasOpened":false,"play_time":0,"last_sent_progress":0,"quality_was_sent":false,"all_sent_progress":[]}"""),
             ("<AdsSave>k__BackingField", """{"IsEnabled":true}"""),
-            ("<AdsTradeSave>k__BackingField", """{"LastShopUpdate":{"_value":0},"WatchedCount":{"_value":0}}"""),
+            // The first start restarts the daily ladder: stamped with the start's time.
+            ("<AdsTradeSave>k__BackingField", $$$"""{"LastShopUpdate":{"_value":{{{UnixSeconds(game.Clock)}}}},"WatchedCount":{"_value":0}}"""),
             ("<RateUsSave>k__BackingField", """{"WindowWasShown":false}"""),
             ("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":[]}"""),
         };

@@ -6,7 +6,7 @@ using static UIParts;
 
 /// <summary>
 /// The game's ads on the play screen: the ads break, the banner's backdrop with the room the HUD
-/// makes for it.
+/// makes for it, the timed currency offers.
 /// </summary>
 public static class AdsHudBuilder
 {
@@ -29,6 +29,26 @@ public static class AdsHudBuilder
         Picture(backdrop, UIStyle.Square, BannerBack, catchesPointer: true);
         var banner = backdrop.GameObject.AddComponent<BannerObject>();
         hud.GameObject.AddComponent<BannerRoom>().Bind(banner);
+        BuildCurrencyOffers();
         return adsBreak;
+    }
+
+    public const string CurrencyOffersName = "Currency offers";
+
+    /// <summary>The timed currency offers of the configuration, every currency announced in the game's message window.</summary>
+    private static void BuildCurrencyOffers()
+    {
+        var windows = new Core.Common.SerializableDictionary<CurrencyType, MessageWindow>();
+        windows.Add(CurrencyType.Soft, GameSceneBuilder.MessageWindow);
+        windows.Add(CurrencyType.Hard, GameSceneBuilder.MessageWindow);
+        var template = new Template("Currency offer", () =>
+        {
+            var offer = new GameObject("Currency offer", active: false);
+            offer.AddComponent<CurrencyProposalAds>().BindWindows(windows);
+            return offer;
+        });
+        var spawner = new GameObject(CurrencyOffersName, active: false);
+        spawner.AddComponent<CurrencyAdsSpawner>().Bind(template);
+        spawner.SetActive(true);
     }
 }
