@@ -4,7 +4,7 @@ using Engine;
 
 namespace Ads
 {
-    /// <summary>The golden helper's task while its offer is open: walk to the offer spot and stand there, its accept button over it.</summary>
+    /// <summary>The golden helper's task while its offer is open: walk to the offer spot and stand there, its accept button over it while the offer is open.</summary>
     public sealed class ProposeSpeed : AITask
     {
         public const float StandingSpeed = 0.1f;
@@ -56,7 +56,9 @@ namespace Ads
         {
             if (_agent is null || !IsAlive(_acceptButton)) return;
             var standing = _agent.Velocity.Length() < StandingSpeed;
-            _acceptButton!.GameObject.SetActive(standing);
+            // Only an open offer can be accepted: at the wait spot the bubble would offer nothing.
+            var shown = standing && _speedUpProposal is { CanAccept: true };
+            if (_acceptButton!.GameObject.ActiveSelf != shown) _acceptButton.GameObject.SetActive(shown);
             if (standing) _agent.Transform.Rotation = View.EulerAngles.ToRotation(_proposeRotation);
         }
 

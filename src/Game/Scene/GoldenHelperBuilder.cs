@@ -14,7 +14,8 @@ public static class GoldenHelperBuilder
     public const string Name = "Golden helper";
     public const string AcceptButtonName = "Accept button";
 
-    public static readonly Vector3 WaitSpot = new(-3.5f, 0f, -5.5f);
+    // Seen from the camera +x is the left of the screen: the wait spot is the near-left corner.
+    public static readonly Vector3 WaitSpot = new(3.4f, 0f, -5.4f);
     public static readonly Vector3 OfferSpot = new(0f, 0f, -4.2f);
 
     /// <summary>Facing the camera, which looks up the field from its near edge.</summary>
