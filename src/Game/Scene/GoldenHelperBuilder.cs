@@ -71,12 +71,14 @@ public static class GoldenHelperBuilder
         var button = Child(root, AcceptButtonName, new Vector3(0f, 2.05f, 0f)).GameObject;
         Shape(button.Transform, "Bubble", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.8f), Bubble);
         Shape(button.Transform, "Bubble tail", PrimitiveMesh.Sphere, new Vector3(0f, -0.45f, 0f), new Vector3(0.18f), Bubble);
-        // Two chevrons toward the camera (at -z), pointing to the screen's right (-x seen from the camera).
+        // Two chevrons on the bubble's face toward the camera (up and back), pointing to the screen's right (-x seen from it).
+        var sign = Child(button.Transform, "Sign", new Vector3(0f, 0.12f, -0.4f));
+        sign.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 60f * MathF.PI / 180f);
         for (var i = 0; i < 2; i++)
         {
-            var chevron = Child(button.Transform, "Chevron", new Vector3(0.1f - 0.2f * i, 0f, -0.42f));
-            Bar(chevron, new Vector3(0f, 0.07f, 0f), 45f);
-            Bar(chevron, new Vector3(0f, -0.07f, 0f), -45f);
+            var chevron = Child(sign, "Chevron", new Vector3(0.12f - 0.24f * i, 0f, 0f));
+            Bar(chevron, new Vector3(0f, 0.07f, 0f), -45f);
+            Bar(chevron, new Vector3(0f, -0.07f, 0f), 45f);
         }
         button.AddComponent<SphereCollider>().Radius = 0.45f;
         var pointer = button.AddComponent<PointerEvents>();
@@ -86,7 +88,7 @@ public static class GoldenHelperBuilder
 
     private static void Bar(Transform parent, Vector3 position, float degrees)
     {
-        var bar = Shape(parent, "Bar", PrimitiveMesh.Cube, position, new Vector3(0.2f, 0.06f, 0.02f), DeepGold);
+        var bar = Shape(parent, "Bar", PrimitiveMesh.Cube, position * 1.4f, new Vector3(0.28f, 0.08f, 0.03f), DeepGold);
         bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 }

@@ -26,9 +26,20 @@ public static class AdsHudBuilder
     public const string SpeedUpOfferPanelName = "Speed-up offer panel";
     public const string NoAdsCrossName = "No ads cross";
 
-    /// <summary>A triangle pointing right: "play an ad".</summary>
+    /// <summary>A triangle (apex up): turned a quarter by <see cref="PlayIcon"/> to point right, "play an ad".</summary>
     public static readonly Sprite PlaySign = Sprite.Composite("Play sign",
-        new SpritePart(SpriteShape.Triangle, new Rect(0.15f, 0.1f, 0.8f, 0.8f), Color.White));
+        new SpritePart(SpriteShape.Triangle, new Rect(0.1f, 0.15f, 0.8f, 0.8f), Color.White));
+
+    /// <summary>The play sign, pointing right.</summary>
+    public static RectTransform PlayIcon(Transform parent, Vector2 anchor, Vector2 position, float side)
+    {
+        // Turned about its centre, so it stays where it is placed.
+        var rect = Node(parent, "Play", anchor, position + new Vector2(side * 0.5f, 0f) * (1f - anchor.X * 2f) + new Vector2(0f, side * 0.5f) * (1f - anchor.Y * 2f),
+            new Vector2(side, side), Centre);
+        Picture(rect, PlaySign, Color.White, catchesPointer: false);
+        rect.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        return rect;
+    }
 
     private static readonly Color PanelBack = new(0.14f, 0.20f, 0.13f, 0.88f);
     private static readonly Color BarBack = new(0.10f, 0.10f, 0.10f);
@@ -51,8 +62,7 @@ public static class AdsHudBuilder
         BuildNoAdsCross(backdrop);
         BuildCurrencyOffers();
         BuildAdsBreakPanel(hud, adsBreak);
-        BuildOfferButtons(hud);
-        BuildSpeedUpPanels(hud, GameSceneBuilder.GoldenHelper);
+        BuildOfferButtons(hud, GameSceneBuilder.GoldenHelper);
         return adsBreak;
     }
 
@@ -90,15 +100,22 @@ public static class AdsHudBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>A column at the left under the balances: one button per currency offer, shown while it is open.</summary>
-    private static void BuildOfferButtons(Transform hud)
+    public const float OfferWidth = 300f;
+    public const float OfferHeight = 140f;
+
+    /// <summary>
+    /// A column at the left under the balances: the golden helper's offer or its running speed-up, then
+    /// one button per currency offer, each in its own place, shown while there is something to show.
+    /// </summary>
+    private static void BuildOfferButtons(Transform hud, SpeedUpProposal proposal)
     {
-        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(24f, HudBuilder.SideButtonsTop + 80f), new Vector2(300f, 300f));
+        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(24f, HudBuilder.SideButtonsTop + 80f), new Vector2(OfferWidth, 3f * OfferHeight + 32f));
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ControlChildWidth = true;
         layout.ChildForceExpandWidth = true;
         var icons = new SpriteByCurrencyType([new(CurrencyType.Soft, HudIcons.Soft), new(CurrencyType.Hard, HudIcons.Hard)], HudIcons.Soft);
+        BuildSpeedUpPanels(column, proposal);
         var template = new Template("Offer button", () => OfferButton(icons));
         column.GameObject.AddComponent<ProposalButtonsSpawner>().Bind(template);
     }
@@ -107,8 +124,8 @@ public static class AdsHudBuilder
     {
         var root = GameObject.CreateUI("Offer button", active: false);
         var rect = root.RectTransform!;
-        rect.SizeDelta = new Vector2(300f, 140f);
-        root.AddComponent<LayoutElement>().PreferredHeight = 140f;
+        rect.SizeDelta = new Vector2(OfferWidth, OfferHeight);
+        root.AddComponent<LayoutElement>().PreferredHeight = OfferHeight;
         var face = Fill(rect, "Face");
         Picture(face, UIStyle.ButtonSprite, OfferFace);
         var button = face.GameObject.AddComponent<Button>();
@@ -116,8 +133,7 @@ public static class AdsHudBuilder
         var proposal = root.AddComponent<ProposalButton>();
         proposal.Bind(button, face.GameObject);
 
-        var play = Node(face, "Play", TopLeft, new Vector2(16f, 14f), new Vector2(56f, 56f));
-        Picture(play, PlaySign, Color.White, catchesPointer: false);
+        PlayIcon(face, TopLeft, new Vector2(16f, 14f), 56f);
         var icon = Picture(Node(face, "Currency", TopRight, new Vector2(-16f, 12f), new Vector2(60f, 60f)), HudIcons.Soft, Color.White, catchesPointer: false);
         root.AddComponent<AdsProposalCurrencyIcon>().Bind(proposal, icon, icons);
         var amount = Label(Node(face, "Amount", TopLeft, new Vector2(76f, 10f), new Vector2(140f, 64f)), string.Empty, 44f, Color.White, TextAnchor.MiddleRight);
@@ -131,27 +147,30 @@ public static class AdsHudBuilder
         return root;
     }
 
-    /// <summary>Above the bottom bar, between the coin-selection button and the flip-all panel: the golden helper's offer and its running speed-up.</summary>
-    private static void BuildSpeedUpPanels(Transform hud, SpeedUpProposal proposal)
+    /// <summary>The golden helper's open offer and its running speed-up, in one place of the column (never both at once).</summary>
+    private static void BuildSpeedUpPanels(RectTransform column, SpeedUpProposal proposal)
     {
-        var offer = Panel((RectTransform)hud, SpeedUpOfferPanelName, BottomCentre, new Vector2(0f, -250f), new Vector2(340f, 150f));
-        offer.Pivot = BottomCentre;
-        var offerTitle = Label(Node(offer, "Title", TopCentre, new Vector2(0f, 8f), new Vector2(320f, 80f)), Localization.Get(AdsTexts.SpeedUpOffer), 32f, Gold);
-        offerTitle.Wrap = true;
-        var offerBar = Bar(offer, new Vector2(-30f, 102f), 230f, 26f, Gold);
-        var offerTime = Label(Node(offer, "Seconds", TopRight, new Vector2(-14f, 88f), new Vector2(70f, 54f)), string.Empty, 36f, Color.White, TextAnchor.MiddleRight);
+        var slot = GameObject.CreateUI("Speed-up", column).RectTransform!;
+        var size = new Vector2(OfferWidth, OfferHeight);
+        slot.SizeDelta = size;
+        slot.GameObject.AddComponent<LayoutElement>().PreferredHeight = OfferHeight;
+
+        var offer = Panel(slot, SpeedUpOfferPanelName, TopLeft, Vector2.Zero, size);
+        var offerTitle = Label(Node(offer, "Title", TopCentre, new Vector2(0f, 10f), new Vector2(280f, 60f)), Localization.Get(AdsTexts.SpeedUpOffer), 34f, Gold);
+        offerTitle.Wrap = false;
+        var offerBar = Bar(offer, new Vector2(-36f, 94f), 200f, 24f, Gold);
+        var offerTime = Label(Node(offer, "Seconds", TopRight, new Vector2(-12f, 80f), new Vector2(80f, 50f)), string.Empty, 32f, Color.White, TextAnchor.MiddleRight);
         offer.GameObject.AddComponent<SpeedUpProposalTimeLeftBar>().Bind(proposal, offerBar, offerTime);
-        hud.GameObject.AddComponent<SpeedUpProposalObject>().Bind(offer.GameObject, proposal);
+        slot.GameObject.AddComponent<SpeedUpProposalObject>().Bind(offer.GameObject, proposal);
         offer.GameObject.SetActive(false);
 
-        var active = Panel((RectTransform)hud, SpeedUpPanelName, BottomCentre, new Vector2(0f, -250f), new Vector2(340f, 150f));
-        active.Pivot = BottomCentre;
-        Label(Node(active, "Title", TopLeft, new Vector2(20f, 14f), new Vector2(200f, 60f)), Localization.Get(AdsTexts.SpeedUp), 40f, Gold, TextAnchor.MiddleLeft).Wrap = false;
-        var activeTime = Label(Node(active, "Time", TopRight, new Vector2(-20f, 14f), new Vector2(120f, 60f)), "00:00", 40f, Color.White, TextAnchor.MiddleRight);
+        var active = Panel(slot, SpeedUpPanelName, TopLeft, Vector2.Zero, size);
+        Label(Node(active, "Title", TopLeft, new Vector2(18f, 10f), new Vector2(170f, 60f)), Localization.Get(AdsTexts.SpeedUp), 36f, Gold, TextAnchor.MiddleLeft).Wrap = false;
+        var activeTime = Label(Node(active, "Time", TopRight, new Vector2(-16f, 10f), new Vector2(110f, 60f)), "00:00", 36f, Color.White, TextAnchor.MiddleRight);
         activeTime.Wrap = false;
-        var activeBar = Bar(active, new Vector2(0f, 96f), 290f, 30f, Gold);
+        var activeBar = Bar(active, new Vector2(0f, 90f), 260f, 28f, Gold);
         active.GameObject.AddComponent<SpeedUpIsActiveTimeLeftBar>().Bind(activeBar, proposal, activeTime);
-        hud.GameObject.AddComponent<SpeedUpIsActiveObject>().Bind(active.GameObject, proposal);
+        slot.GameObject.AddComponent<SpeedUpIsActiveObject>().Bind(active.GameObject, proposal);
         active.GameObject.SetActive(false);
     }
 

@@ -48,8 +48,7 @@ public static class DailyTradesSection
         button.TargetGraphic = face;
         var free = Caption(right, FreeName, ShopTexts.DailyFree);
         var forAd = Caption(right, ForAdName, ShopTexts.DailyForAd);
-        var play = Node(forAd.Transform, "Play", LeftMiddle, new Vector2(-6f, 0f), new Vector2(44f, 44f));
-        Picture(play, AdsHudBuilder.PlaySign, Color.White, catchesPointer: false);
+        AdsHudBuilder.PlayIcon(forAd.Transform, LeftMiddle, new Vector2(-6f, 0f), 44f);
         forAd.RectTransform!.Stretch(56f, 0f, 8f, 0f);
         var tomorrow = Caption(right, TomorrowName, ShopTexts.DailyTomorrow);
         right.GameObject.AddComponent<AdsTradePrice>().Bind(free, forAd, tomorrow);
