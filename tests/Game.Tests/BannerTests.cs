@@ -29,6 +29,12 @@ public class BannerTests
         Assert.Equal((barY - lift, fieldBottom - lift), (bar.AnchoredPosition.Y, field.OffsetMax.Y));
         // Clear of the banner: the bar's bottom edge is above the backdrop's top.
         Assert.True(bar.GetScreenRect().YMax <= backdrop.GetScreenRect().Y + 0.5f);
+        // The no-ads cross sits on the banner's top-right corner, and sells the no-ads product.
+        var cross = (RectTransform)backdrop.Find(AdsHudBuilder.NoAdsCrossName)!;
+        var centre = cross.GetScreenRect().Center;
+        Assert.Equal(510f, centre.X, 0.5f);
+        Assert.Equal(885f, centre.Y, 0.5f);
+        Assert.Same(ShopContent.NoAds, cross.GameObject.GetComponent<IAPTradeButton>()!.CurrencyPurchase);
 
         Game.Ads.BannerIsActive.Value = false;
         game.Frames(3);

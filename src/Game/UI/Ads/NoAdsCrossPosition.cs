@@ -8,6 +8,8 @@ namespace UI
     public sealed class NoAdsCrossPosition : ScriptBehaviour
     {
         private readonly Action<bool> _onBannerState;
+        private int _screenWidth;
+        private int _screenHeight;
 
         public NoAdsCrossPosition() => _onBannerState = _ => UpdatePosition();
 
@@ -19,9 +21,18 @@ namespace UI
 
         protected override void OnDisable() => Velmora.Master.Ads.OnBannerState -= _onBannerState;
 
+        // The banner keeps its place on the screen's edge when the window is resized; the cross follows.
+        protected override void LateUpdate()
+        {
+            if (Screen.Width == _screenWidth && Screen.Height == _screenHeight) return;
+            UpdatePosition();
+        }
+
         public void UpdatePosition()
         {
             if (GameObject.RectTransform is not { } rect) return;
+            _screenWidth = Screen.Width;
+            _screenHeight = Screen.Height;
             var centre = new Vector2(0.5f, 0.5f);
             rect.SetAnchors(centre, centre);
             rect.Pivot = centre;
