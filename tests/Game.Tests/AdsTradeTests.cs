@@ -105,4 +105,21 @@ public class AdsTradeTests
             again.Quit();
         }
     }
+
+    [Fact]
+    public void QuittingWhileARewardWindowIsOpenKeepsTheRewardInTheSave()
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: ThreeRungs()))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Frames(5);
+            Assert.Equal("60", MessageText());
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: ThreeRungs());
+        Assert.Equal(60UL, Soft);
+    }
 }
