@@ -16,22 +16,43 @@ internal static class GameBoot
         UpgradeType.HelpersCanFlipSilver, UpgradeType.HelpersCanFlipGold,
     ];
 
-    /// <summary>Boots the game in a fresh temp folder with a manual clock and seed 1, and runs its first frames.</summary>
-    public static EngineRuntime Launch()
+    /// <summary>
+    /// Boots the game in a fresh temp folder with a manual clock (a new one unless given) and a seeded
+    /// random source, and runs its first frames.
+    /// </summary>
+    public static EngineRuntime Launch(ManualClock? clock = null, int seed = 1)
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
+        WriteTutorialsDone(data);
         Platform.PlatformServices.UseScripted();
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = data,
-            Clock = new ManualClock(),
-            Random = new SeededRandom(1),
+            Clock = clock ?? new ManualClock(),
+            Random = new SeededRandom(seed),
             ContentFolder = ContentFolder(),
             LogSinks = [],
         });
         if (Game.Config is null) throw new InvalidOperationException("The game did not start: no configuration in " + ContentFolder());
         Frames(runtime, 2);
         return runtime;
+    }
+
+    /// <summary>A save holding only the tutorials as done: the numbers stand for a player past them, HUD shown.</summary>
+    private static void WriteTutorialsDone(string data)
+    {
+        const string progress = """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}""";
+        var container = new System.Text.Json.Nodes.JsonObject
+        {
+            ["Data"] = new System.Text.Json.Nodes.JsonObject
+            {
+                ["_serializedList"] = new System.Text.Json.Nodes.JsonArray(
+                    new System.Text.Json.Nodes.JsonObject { ["Key"] = "<TutorialProgress>k__BackingField", ["Value"] = progress }),
+            },
+        };
+        var folder = Path.Combine(data, "Saves");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "save.json"), Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(container.ToJsonString())));
     }
 
     /// <summary>

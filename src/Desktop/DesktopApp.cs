@@ -93,7 +93,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
         Log.Info($"Data folder: {dataDirectory}");
-        runtime.Platform.UrlOpener = new Engine.DesktopUrlOpener();
+        runtime.Platform.UrlOpener = new Platform.DesktopUrlOpener();
 
         if (runtime.Platform.QuitRequested)
         {

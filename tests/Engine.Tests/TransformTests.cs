@@ -90,4 +90,21 @@ public sealed class TransformTests : EngineFixture
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void FindInTreeLooksDepthFirstThroughSwitchedOffChildren()
+    {
+        var root = new GameObject("Root");
+        var off = new GameObject("Off", active: false);
+        off.Transform.SetParent(root.Transform, false);
+        var deep = new GameObject("Target");
+        deep.Transform.SetParent(off.Transform, false);
+        var later = new GameObject("Target");
+        later.Transform.SetParent(root.Transform, false);
+
+        Assert.Same(deep.Transform, root.Transform.FindInTree("Target"));
+        Assert.Null(root.Transform.FindInTree("Root"));
+        // Find looks at the direct children only.
+        Assert.Same(later.Transform, root.Transform.Find("Target"));
+    }
 }

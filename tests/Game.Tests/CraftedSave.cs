@@ -18,12 +18,12 @@ public static class CraftedSave
     public const string FlipAllKey = "<FlipAllAbility>k__BackingField";
     public const string AdsTradeKey = "<AdsTradeSave>k__BackingField";
 
-    /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start tutorial done, low quality, rate-us shown.</summary>
+    /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start and talents tutorials done, low quality, rate-us shown.</summary>
     public static readonly (string Key, string Json)[] Played =
     [
         (WalletKey, """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":{"_value":5000}}}]}}"""),
         (ShopKey, """{"_upgrades":[{"_level":{"_value":3},"_type":1}]}"""),
-        (TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":false}"""),
+        (TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}"""),
         (SettingsKey, """{"<HighQuality>k__BackingField":{"_value":false}}"""),
         (RateUsKey, """{"WindowWasShown":true}"""),
     ];

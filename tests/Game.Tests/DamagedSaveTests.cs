@@ -78,7 +78,8 @@ public class DamagedSaveTests
         {
             [CraftedSave.WalletKey] = (soft.Value, soft.TotalSum.Value) switch { (1234, 5000) => "crafted", (0, 0) => "fresh", var v => v.ToString() },
             [CraftedSave.ShopKey] = upgrades switch { "CopperCoinCount:3" => "crafted", "" => "fresh", _ => upgrades },
-            [CraftedSave.TutorialKey] = Game.TutorialProgress.StartTutorialIsCompleted ? "crafted" : "fresh",
+            // The start tutorial marks itself done for a save with progress; only the save sets the talents flag this early.
+            [CraftedSave.TutorialKey] = Game.TutorialProgress.EvolutionTutorialIsCompleted ? "crafted" : "fresh",
             [CraftedSave.SettingsKey] = Game.Settings.HighQuality.Value ? "fresh" : "crafted",
             [CraftedSave.RateUsKey] = Game.RateUsSave.WindowWasShown ? "crafted" : "fresh",
         };

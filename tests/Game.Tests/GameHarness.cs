@@ -35,15 +35,28 @@ public sealed class GameHarness : IDisposable
 
     public string SavePath => Path.Combine(DataDir, "Saves", "save.json");
 
-    /// <summary>Starts the game; pass the folder and clock of an earlier run to play on from its save.</summary>
+    /// <summary>The save of a player who has been through every tutorial, and nothing else.</summary>
+    public static readonly (string Key, string Json)[] TutorialsDone =
+    [
+        (CraftedSave.TutorialKey, """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}"""),
+    ];
+
+    /// <summary>
+    /// Starts the game; pass the folder and clock of an earlier run to play on from its save. A new folder
+    /// starts as a player past the tutorials unless <paramref name="tutorials"/> asks for a first start.
+    /// </summary>
     public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null,
-        string? storeCurrency = null, Action<TestStore>? setUpStore = null)
+        string? storeCurrency = null, Action<TestStore>? setUpStore = null, bool tutorials = false)
     {
         var dialog = new ScriptedPurchaseDialog();
         var store = new TestStore(dialog, storeCurrency);
         setUpStore?.Invoke(store);
         Stores.Create = () => store;
-        dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        if (dataDir is null)
+        {
+            dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+            if (!tutorials) CraftedSave.Write(dataDir, CraftedSave.Encode(TutorialsDone));
+        }
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");
         clock ??= new ManualClock();
         var log = new MemoryLogSink();
@@ -63,6 +76,9 @@ public sealed class GameHarness : IDisposable
     {
         for (var i = 0; i < count; i++) Runtime.Step(FrameDelta);
     }
+
+    /// <summary>Steps frames until at least this much game time (at time scale 1) has passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameDelta - 1e-3f));
 
     /// <summary>Closes the game the way the window does: the quit notification, then the end of the runtime.</summary>
     public void Quit()

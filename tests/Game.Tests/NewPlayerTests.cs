@@ -51,11 +51,23 @@ public class NewPlayerTests
     {
         var clock = new ManualClock();
         string dir;
-        using (var game = GameHarness.Start(clock: clock))
+        using (var game = GameHarness.Start(clock: clock, tutorials: true))
         {
             dir = game.DataDir;
             game.Frames(2);
             var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+
+            // The start tutorial: its scripted flips of the coin, then the HUD fades in.
+            var hud = GameObject.Find(HudBuilder.Name)!.GetComponent<CanvasGroup>()!;
+            Assert.Equal(0f, hud.Alpha);
+            for (var i = 0; i < 60 * 30 && !Game.TutorialProgress.StartTutorialIsCompleted; i++)
+            {
+                if (!coin.IsFlipping) ClickAt(game, OnScreen(coin.Transform.Position));
+                else game.Frames(1);
+            }
+            Assert.True(Game.TutorialProgress.StartTutorialIsCompleted);
+            game.Frames(40);
+            Assert.Equal(1f, hud.Alpha);
 
             // Tapping the coin wherever it lies earns the first upgrade's price within a minute of play.
             var frames = 0;
@@ -74,8 +86,10 @@ public class NewPlayerTests
             Assert.Equal(1, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
             Assert.Equal(2, GameBehaviour<Coin>.Instances.Count);
 
-            // Play on: the balance a longer session brings, spent on screen.
-            Soft.Value = 200_000;
+            // Play on: the balance a longer session brings (a first skill point and half the way to the
+            // next), spent on screen.
+            var skillPrices = Game.Config.SkillTreeConfig.SkillUnlockPrice;
+            Soft.Value = skillPrices[0] + skillPrices[1] / 2;
             // So much progress brings the rate-us prompt once its layer is free; the player puts it off.
             game.Frames(40);
             var prompt = Game.UI.GetOpenedWindow(WindowLayer.PopUp)!;
@@ -87,6 +101,8 @@ public class NewPlayerTests
             Click(game, Part(coinsWindow.Transform, UpgradeWindowTemplate.CloseButtonName));
             game.Frames(40);
 
+            // A helper is affordable: the items tutorial points at the helpers window and frames its buy button.
+            Assert.True(Game.TutorialProgress.ItemsTutorialIsCompleted);
             ClickHud(game, "Helpers button");
             game.Frames(40);
             var helpersWindow = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
@@ -94,6 +110,9 @@ public class NewPlayerTests
             Buy(game, helpersWindow, UpgradeType.HelpersCount);
             Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
             Click(game, Part(helpersWindow.Transform, UpgradeWindowTemplate.CloseButtonName));
+            game.Frames(40);
+            Assert.Null(GameObject.Find(ItemsTutorialTemplate.Name));
+            Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
 
             var helperFlips = 0;
             Coin.FlipEventHandle byHelpers = (_, source) => { if (source == Coin.FlipSource.Helper) helperFlips++; };
@@ -125,7 +144,10 @@ public class NewPlayerTests
             Click(game, Part(selector.Transform, "Add button"));
             game.Frames(2);
             Click(game, Part(skills.Transform, "Evolve button"));
-            game.Frames(40);
+            game.Seconds(View.EvolutionAnimation.Duration + 0.7f);
+            // The talents tutorial led the way and ended with the evolution.
+            Assert.True(Game.TutorialProgress.EvolutionTutorialIsCompleted);
+            Assert.Null(GameObject.Find(TalentsTutorialTemplate.Name));
             Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector));
             Assert.Equal(0, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
             Assert.Equal(0UL, Soft.Value);

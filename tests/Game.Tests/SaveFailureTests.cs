@@ -93,7 +93,8 @@ public class SaveFailureTests
     [Fact]
     public void TheAutosaveRunsOnRealTimeAtTimeScaleZeroAndInTheBackground()
     {
-        using var game = GameHarness.Start();
+        // A first start, so that no save file is there before the autosave writes one.
+        using var game = GameHarness.Start(tutorials: true);
         var autosave = Game.Saver.GameObject.AddComponent<Autosaver>();
         autosave.IntervalSeconds = 2f;
         var saves = new List<double>();

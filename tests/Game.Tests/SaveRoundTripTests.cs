@@ -13,7 +13,7 @@ public class SaveRoundTripTests
     [Fact]
     public void FreshGameSavesEveryServiceInDeclarationOrderWithExactMembers()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(tutorials: true);
         game.Frames(3);
         game.Quit();
 
@@ -65,6 +65,7 @@ public class SaveRoundTripTests
         hard.Value = 7;
         hard.Value = 5;
         Game.TutorialProgress.StartTutorialIsCompleted = true;
+        Game.TutorialProgress.ItemsTutorialIsCompleted = false;
         Game.TutorialProgress.EvolutionTutorialIsCompleted = true;
         Game.Settings.HighQuality.Value = false;
         Game.UnlockedUpgradesMarkers.SeenUpgrades.AddRange([UpgradeType.CopperProfit, UpgradeType.HelpersCount]);

@@ -46,7 +46,7 @@ public class SettingsWindowTests
         Click(game, Part(window!, SettingsWindowTemplate.LinkButtonName));
         var links = Assert.IsType<RecordingUrlOpener>(game.Runtime.Platform.UrlOpener);
         Assert.Equal([SettingsWindowTemplate.WebPage], links.Opened);
-        Assert.Equal(SettingsWindowTemplate.WebPage, DesktopUrlOpener.ToWebUrl(SettingsWindowTemplate.WebPage));
+        Assert.Equal(SettingsWindowTemplate.WebPage, Platform.DesktopUrlOpener.ToWebUrl(SettingsWindowTemplate.WebPage));
 
         Click(game, Part(window!, SettingsWindowTemplate.CloseButtonName));
         game.Frames(40);

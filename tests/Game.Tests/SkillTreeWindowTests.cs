@@ -178,6 +178,16 @@ public class SkillTreeWindowTests
 
         Click(game, Part(window.Transform, "Evolve button"));
 
+        // The window goes at once; the animation resets the game and then unlocks, once.
+        Assert.Empty(Game.UI.SkillsSelection.SelectedSkills);
+        Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
+        Assert.Equal(2, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
+        Assert.Empty(Game.SkillTree.UnlockedSkills);
+        var resets = 0;
+        Game.WasReset += () => resets++;
+        game.Seconds(View.EvolutionAnimation.Duration + 0.1f);
+
+        Assert.Equal(1, resets);
         Assert.Equal((0UL, 0UL), (soft.Value, soft.TotalSum.Value));
         Assert.Equal(0, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
         Assert.Equal(chosen, Game.SkillTree.UnlockedSkills);
@@ -185,7 +195,6 @@ public class SkillTreeWindowTests
         Assert.Equal(3 - chosen.Length, Game.SkillTree.SkillPoints.Value);
         Assert.Empty(Game.UI.SkillsSelection.SelectedSkills);
         Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
-        game.Frames(40);
         Assert.True(window.IsDestroyed);
     }
 
@@ -247,8 +256,17 @@ public class SkillTreeWindowTests
         Game.SkillTree.SkillPoints.Value = 2;
         Assert.Equal("Skill points: 2", TextOf(card, "Skill points"));
         Assert.Equal("0 / 700", TextOf(card, "Progress caption"));
+        Assert.Equal("Next point at", TextOf(card, "Next point"));
+
+        // The third point ends the price list: no threshold below the total, the card says so.
         soft.Value = 1200;
-        Assert.Equal("1.2k / 700", TextOf(card, "Progress caption"));
+        Assert.Equal(3, Game.SkillTree.SkillPoints.Value);
+        Assert.Equal("Every point earned", TextOf(card, "Next point"));
+        Assert.Equal(string.Empty, TextOf(card, "Progress caption"));
+        Assert.Equal(1f, fill.FillAmount);
+        soft.Value = 5000;
+        Assert.Equal(3, Game.SkillTree.SkillPoints.Value);
+        Assert.Equal("Every point earned", TextOf(card, "Next point"));
     }
 
     [Fact]

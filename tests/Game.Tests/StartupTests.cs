@@ -21,7 +21,7 @@ public class StartupTests
     [Fact]
     public void FirstStartWithoutSaveIsFreshAndPauseThenResumeEachTellListenersBeforeWriting()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(tutorials: true);
         game.Frames(3);
 
         Assert.False(File.Exists(game.SavePath));
@@ -64,7 +64,7 @@ public class StartupTests
     public void MissingGameConfigQuitsWithTheMessageAndStartsNothing()
     {
         using var content = new TempFolder("flipfield-content-");
-        using var game = GameHarness.Start(contentDir: content.Path);
+        using var game = GameHarness.Start(contentDir: content.Path, tutorials: true);
 
         Assert.True(Application.IsQuitRequested);
         Assert.Contains(game.Log.At(LogLevel.Error), e => e.Message.Contains(Game.SettingsNotFoundMessage, StringComparison.Ordinal));

@@ -15,6 +15,8 @@ public sealed class ParticleSystem : ScriptBehaviour
 
     private Slot[] _slots = new Slot[16];
     private int _count;
+    private bool _repeating;
+    private float _sinceBurst;
     private uint _seed;
 
     /// <summary>Radius of the disc the particles start from, in the object's local units.</summary>
@@ -44,8 +46,11 @@ public sealed class ParticleSystem : ScriptBehaviour
     /// <summary>Colour at birth; the alpha falls to 0 over the lifetime.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>True from a burst until its last particle has died.</summary>
-    public bool IsPlaying => _count > 0;
+    /// <summary>Seconds between bursts once played; 0 plays one burst only.</summary>
+    public float RepeatInterval { get; set; }
+
+    /// <summary>True from a burst until its last particle has died, and all along while bursts repeat.</summary>
+    public bool IsPlaying => _count > 0 || _repeating;
 
     public int ParticleCount => _count;
 
@@ -63,6 +68,13 @@ public sealed class ParticleSystem : ScriptBehaviour
 
     /// <summary>Starts a new burst; particles of an earlier one still alive keep flying while slots allow.</summary>
     public void Play()
+    {
+        _repeating = RepeatInterval > 0f;
+        _sinceBurst = 0f;
+        Burst();
+    }
+
+    private void Burst()
     {
         var burst = Math.Clamp(BurstCount, 0, MaxCapacity);
         EnsureCapacity(burst);
@@ -86,12 +98,25 @@ public sealed class ParticleSystem : ScriptBehaviour
     }
 
     /// <summary>Removes every particle at once.</summary>
-    public void Stop() => _count = 0;
+    public void Stop()
+    {
+        _count = 0;
+        _repeating = false;
+    }
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    protected internal override void Update()
+    {
+        var dt = Time.DeltaTime;
+        Advance(dt);
+        if (!_repeating) return;
+        _sinceBurst += dt;
+        if (_sinceBurst < RepeatInterval) return;
+        _sinceBurst -= RepeatInterval;
+        Burst();
+    }
 
     /// <summary>A switched-off system drops its burst rather than showing it frozen when back on.</summary>
-    protected internal override void OnDisable() => _count = 0;
+    protected internal override void OnDisable() => Stop();
 
     private void Advance(float dt)
     {

@@ -114,6 +114,17 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>The first object of that name anywhere below this one, depth first, switched off or not.</summary>
+    public Transform? FindInTree(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name) return child;
+            if (child.FindInTree(name) is { } found) return found;
+        }
+        return null;
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);

@@ -85,7 +85,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         foreach (var body in _bodies)
         {
-            if (body.IsKinematic) continue;
+            if (body.IsKinematic || body.IsSleeping) continue;
             if (body.UseGravity) body.Velocity += Gravity * dt;
             body.Transform.Position += body.Velocity * dt;
         }

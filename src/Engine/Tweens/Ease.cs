@@ -24,4 +24,6 @@ public enum Ease
     InElastic,
     OutElastic,
     InOutElastic,
+    InQuart,
+    OutQuart,
 }

@@ -40,6 +40,8 @@ public static class Easing
                 return t < 0.5f
                     ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod)) / 2f
                     : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod) / 2f + 1f;
+            case Ease.InQuart: return Square(t * t);
+            case Ease.OutQuart: return 1f - Square(Square(1f - t));
             default: return t;
         }
     }

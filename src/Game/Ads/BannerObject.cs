@@ -14,8 +14,16 @@ namespace Ads
         private Vector2 _defaultSize;
         private Canvas? _parentCanvas;
         private readonly Action<bool> _onBannerState;
+        private readonly Core.IReadOnlyReactiveField<bool>.ChangedListener _onWish;
 
-        public BannerObject() => _onBannerState = OnBannerState;
+        public BannerObject()
+        {
+            _onBannerState = OnBannerState;
+            _onWish = (_, _) => UpdateVision();
+        }
+
+        /// <summary>Raised after every <see cref="UpdateVision"/>, so what makes room for the backdrop can follow it at once.</summary>
+        public event Action? VisionUpdated;
 
         protected override void Awake()
         {
@@ -24,6 +32,9 @@ namespace Ads
             _defaultSize = rect?.SizeDelta ?? Vector2.Zero;
             _parentCanvas = rect?.Canvas;
             Velmora.Master.Ads.OnBannerState += _onBannerState;
+            // The wish for a banner changes the backdrop at once, before the banner itself has loaded.
+            Ads.IsEnabled.Changed += _onWish;
+            Ads.BannerIsActive.Changed += _onWish;
         }
 
         protected override void OnEnable() => UpdateVision();
@@ -32,6 +43,8 @@ namespace Ads
         {
             base.OnDestroy();
             Velmora.Master.Ads.OnBannerState -= _onBannerState;
+            Ads.IsEnabled.Changed -= _onWish;
+            Ads.BannerIsActive.Changed -= _onWish;
         }
 
         public void OnBannerState(bool shown) => UpdateVision();
@@ -39,7 +52,9 @@ namespace Ads
         public void UpdateVision()
         {
             if (GameObject.RectTransform is not { } rect) return;
-            var scale = _parentCanvas is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+            // Worked out from the screen, so it is right before the canvas has first been laid out.
+            var scale = _parentCanvas?.ComputeScaleFactor(Screen.Width, Screen.Height) ?? 1f;
+            if (!(scale > 0f)) scale = 1f;
             // The banner's own height on this screen when the SDK reports one: the window can be resized.
             var layout = BannerLayout.Current();
             var height = layout.Height > 0f ? layout.Height : _defaultSize.Y;
@@ -48,6 +63,7 @@ namespace Ads
             rect.SizeDelta = new Vector2(_defaultSize.X * Enlargement, height / scale * Enlargement);
             rect.AnchoredPosition = Vector2.Zero;
             GameObject.SetActive(Ads.BannerIsActive.Value && Ads.IsEnabled.Value);
+            VisionUpdated?.Invoke();
         }
     }
 }

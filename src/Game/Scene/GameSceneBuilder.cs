@@ -52,12 +52,15 @@ public static class GameSceneBuilder
             MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
         ShopContent.Build(MessageWindow);
         var coins = new GameObject(CoinsRootName);
-        Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
+        var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
         GoldenHelper = GoldenHelperBuilder.Build();
-        FrameField(camera, HudBuilder.Build());
+        var hud = HudBuilder.Build();
+        FrameField(camera, hud);
         RateUsWindowTemplate.BuildShower();
+        EvolutionScene.Build(hud);
+        TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
     }
 

@@ -28,6 +28,22 @@ namespace View
         /// <summary>The camera's place as last framed.</summary>
         public Vector3 FramedPosition => _framedPosition;
 
+        /// <summary>The orthographic size as last framed; 0 before the first framing.</summary>
+        public float FramedSize { get; private set; }
+
+        /// <summary>Whether the framing sets the camera's size; off while something else (a tutorial's zoom) drives it, and framed anew when back on.</summary>
+        public bool FramesSize
+        {
+            get => _framesSize;
+            set
+            {
+                _framesSize = value;
+                if (value) _framed = false;
+            }
+        }
+
+        private bool _framesSize = true;
+
         /// <summary>Frames the world box from min to max inside the free area, keeping clear of the given HUD pieces.</summary>
         public void Bind(Camera camera, Vector3 boundsMin, Vector3 boundsMax, RectTransform area, params RectTransform[] keepClear)
         {
@@ -92,7 +108,8 @@ namespace View
             var (target, pixelsPerUnit) = besideScale > belowScale ? (beside, besideScale) : (below, belowScale);
             if (!(pixelsPerUnit > 0f)) return false;
 
-            _camera.OrthographicSize = Screen.Height / (2f * pixelsPerUnit);
+            FramedSize = Screen.Height / (2f * pixelsPerUnit);
+            if (_framesSize) _camera.OrthographicSize = FramedSize;
             var centre = (min + max) * 0.5f;
             var x = centre.X - (target.Center.X - Screen.Width * 0.5f) / pixelsPerUnit;
             var y = centre.Y + (target.Center.Y - Screen.Height * 0.5f) / pixelsPerUnit;

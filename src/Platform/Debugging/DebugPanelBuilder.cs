@@ -135,41 +135,16 @@ internal static class DebugPanelBuilder
         return button;
     }
 
-    private static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UIPieces.Node(parent, name, anchor, position, size);
 
-    private static RectTransform Fill(RectTransform parent, string name, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.Stretch(left, top, right, bottom);
-        return rect;
-    }
+    private static RectTransform Fill(RectTransform parent, string name, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f) =>
+        UIPieces.Fill(parent, name, left, top, right, bottom);
 
-    private static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = true)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = catchesPointer;
-        return image;
-    }
+    private static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = true) =>
+        UIPieces.Picture(rect, sprite, color, catchesPointer);
 
-    private static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = rect.GameObject.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = true;
-        label.RichText = false;
-        return label;
-    }
+    // The panel shows option values as typed: a "<" in a value is no colour tag.
+    private static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UIPieces.Label(rect, text, size, color, alignment, richText: false);
 }

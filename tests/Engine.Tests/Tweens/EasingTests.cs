@@ -25,6 +25,8 @@ public sealed class EasingTests : EngineFixture
         { Ease.InBounce, 0.5f, 0.234375f },
         { Ease.InElastic, 0.5f, -0.015625f },
         { Ease.OutElastic, 0.5f, 1.015625f },
+        { Ease.InQuart, 0.5f, 0.0625f },
+        { Ease.OutQuart, 0.5f, 0.9375f },
     };
 
     [Theory]

@@ -13,43 +13,18 @@ public static class UIParts
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
     /// <summary>An empty UI object anchored at one point of its parent, its pivot at that point unless given.</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot ?? anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        UIPieces.Node(parent, name, anchor, position, size, pivot);
 
     /// <summary>An empty UI object filling its parent, inset by margins.</summary>
-    public static RectTransform Fill(Transform parent, string name, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
-    {
-        var rect = GameObject.CreateUI(name, parent).RectTransform!;
-        rect.Stretch(left, top, right, bottom);
-        return rect;
-    }
+    public static RectTransform Fill(Transform parent, string name, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f) =>
+        UIPieces.Fill(parent, name, left, top, right, bottom);
 
-    public static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = true)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = catchesPointer;
-        return image;
-    }
+    public static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = true) =>
+        UIPieces.Picture(rect, sprite, color, catchesPointer);
 
-    public static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = rect.GameObject.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = true;
-        return label;
-    }
+    public static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UIPieces.Label(rect, text, size, color, alignment);
 
     /// <summary>A bar turned about its centre, for crosses and ticks that a composite sprite cannot turn.</summary>
     public static Image TurnedBar(Transform parent, string name, Vector2 size, float degrees, Color color)

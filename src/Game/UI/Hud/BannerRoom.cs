@@ -20,28 +20,36 @@ namespace UI
         /// <summary>How far the bottom of the HUD is lifted now, in canvas units.</summary>
         public float Lift => _applied;
 
-        public void Bind(BannerObject backdrop) => _backdrop = backdrop;
-
-        protected override void Start()
+        /// <summary>Takes the HUD's parts there are now (later overlays keep their places) and follows the backdrop from now on.</summary>
+        public void Bind(BannerObject backdrop)
         {
+            _backdrop = backdrop;
             foreach (var child in Transform.Children)
             {
-                if (child is not RectTransform rect || (_backdrop is not null && rect == _backdrop.Transform)) continue;
+                if (child is not RectTransform rect || rect == backdrop.Transform) continue;
                 if (rect.AnchorMin.Y == 1f && rect.AnchorMax.Y == 1f) _moved.Add((rect, false, rect.AnchoredPosition.Y));
                 else if (rect.AnchorMin.Y == 0f && rect.AnchorMax.Y == 1f) _moved.Add((rect, true, rect.OffsetMax.Y));
             }
+            backdrop.VisionUpdated += Apply;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (_backdrop is not null) _backdrop.VisionUpdated -= Apply;
         }
 
         protected override void LateUpdate()
         {
+            if (!IsAlive(_backdrop) || (Screen.Width == _screenWidth && Screen.Height == _screenHeight)) return;
+            _screenWidth = Screen.Width;
+            _screenHeight = Screen.Height;
+            // Inactive, the backdrop still takes its size, so the next show is right at once.
+            _backdrop!.UpdateVision();
+        }
+
+        private void Apply()
+        {
             if (!IsAlive(_backdrop)) return;
-            if (Screen.Width != _screenWidth || Screen.Height != _screenHeight)
-            {
-                _screenWidth = Screen.Width;
-                _screenHeight = Screen.Height;
-                // Inactive, the backdrop still takes its size, so the next show is right at once.
-                _backdrop!.UpdateVision();
-            }
             var backdrop = _backdrop!.GameObject;
             var lift = backdrop.ActiveSelf && backdrop.RectTransform is { } rect ? rect.SizeDelta.Y : 0f;
             if (lift == _applied) return;

@@ -6,7 +6,8 @@ namespace UI
     /// <summary>
     /// The evolve step: the game reset, then the unlock of the selected skills, the end of the selection
     /// and the closing of the main window. A selection the skill tree would refuse is refused here first,
-    /// so a refusal never leaves the player reset with nothing unlocked.
+    /// so a refusal never leaves the player reset with nothing unlocked. Where the scene has an evolution
+    /// animation, the window closes at once and the animation performs the one reset, the unlock following it.
     /// </summary>
     public sealed class EvolveButton : GameBehaviour
     {
@@ -40,11 +41,30 @@ namespace UI
                 Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, RefusedMessage, problem));
                 return false;
             }
+            var animation = GameBehaviour<View.EvolutionAnimation>.Instances.Count > 0 ? GameBehaviour<View.EvolutionAnimation>.Instances[0] : null;
+            if (animation is not null)
+            {
+                if (animation.IsRunning) return false;
+                selection.ClearSelection();
+                UI.CloseWindow(WindowLayer.Main);
+                animation.Launch(() => UnlockAfterReset(ids));
+                return true;
+            }
             Game.Reset();
             SkillTree.UnlockSkills(ids);
             selection.ClearSelection();
             UI.CloseWindow(WindowLayer.Main);
             return true;
+        }
+
+        private static void UnlockAfterReset(SkillID[] ids)
+        {
+            if (!SkillTree.CanUnlockSkills(ids, out var problem))
+            {
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, RefusedMessage, problem));
+                return;
+            }
+            SkillTree.UnlockSkills(ids);
         }
     }
 }

@@ -24,6 +24,7 @@ public static class UpgradeWindows
     {
         [UpgradeType.HelpersCanFlipSilver] = UpgradeItemTemplate.Permission,
         [UpgradeType.HelpersCanFlipGold] = UpgradeItemTemplate.Permission,
+        [ItemsTutorialTemplate.Upgrade] = ItemsTutorialTemplate.MarkedItem,
     };
 
     /// <summary>The window of coin upgrades (counts, profits, alchemy, quick flights, waves).</summary>

@@ -1,8 +1,9 @@
-using Engine.Tests.Support;
+using Engine;
+using Platform;
 
-namespace Engine.Tests;
+namespace PlatformTests;
 
-public class DesktopUrlOpenerTests : EngineFixture
+public class DesktopUrlOpenerTests : EngineRun
 {
     [Theory]
     [InlineData("market://details?id=com.flipfield.game", "https://play.google.com/store/apps/details?id=com.flipfield.game")]

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Engine;
+using Engine;
+
+namespace Platform;
 
 /// <summary>
 /// Opens links in the desktop's browser through xdg-open. A store link ("market://") opens the store's
