@@ -38,6 +38,9 @@ public static class GameSceneBuilder
     /// <summary>Radius of the disc around the origin in which helpers appear.</summary>
     public const float HelperSpawnRadius = 3f;
 
+    /// <summary>What the starting skills bring: coins and helpers shown while their skill is unlocked.</summary>
+    public const int StartCopperCoins = 4, StartSilverCoins = 4, StartGoldCoins = 2, StartHelpers = 6;
+
     public static void Build()
     {
         var camera = BuildCamera();
@@ -62,6 +65,20 @@ public static class GameSceneBuilder
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
+        BuildAnalytics();
+    }
+
+    public const string AnalyticsName = "Analytics";
+
+    /// <summary>The analytics listeners of the play scene.</summary>
+    private static void BuildAnalytics()
+    {
+        var analytics = new GameObject(AnalyticsName);
+        analytics.AddComponent<Analytic.GameplayAnalytic>();
+        analytics.AddComponent<Analytic.FlipAllCoinsAnalytic>();
+        analytics.AddComponent<Analytic.GameSettingsAnalytic>();
+        analytics.AddComponent<Analytic.IAPAnalytic>();
+        analytics.AddComponent<Analytic.UpgradesAnalytic>();
     }
 
     private static Camera BuildCamera()
@@ -140,16 +157,27 @@ public static class GameSceneBuilder
     {
         var startCoins = new GameObject("Start coins", active: false);
         startCoins.Transform.SetParent(coins, false);
-        for (var i = 0; i < 3; i++)
+        // A run after an evolve must start well ahead of the first one: rows of copper, silver and gold coins.
+        for (var i = 0; i < StartCopperCoins; i++)
         {
             var coin = Coin.Instantiate(CopperCoin, CoinType.Copper, startCoins.Transform, Vector3.Zero);
-            coin.Transform.Position = new Vector3(-1.5f + 1.5f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
+            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
+        }
+        for (var i = 0; i < StartSilverCoins; i++)
+        {
+            var coin = Coin.Instantiate(SilverCoin, CoinType.Silver, startCoins.Transform, Vector3.Zero);
+            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 3.6f);
+        }
+        for (var i = 0; i < StartGoldCoins; i++)
+        {
+            var coin = Coin.Instantiate(GoldCoin, CoinType.Gold, startCoins.Transform, Vector3.Zero);
+            coin.Transform.Position = new Vector3(-1f + 2f * i, CoinTemplate.Thickness * 0.5f, 4.7f);
         }
         var startHelpers = new GameObject("Start helpers", active: false);
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < StartHelpers; i++)
         {
             var helper = HelperPrefab.Instantiate(startHelpers.Transform);
-            helper.Transform.Position = new Vector3(-1f + 2f * i, 0f, -2.5f);
+            helper.Transform.Position = new Vector3(-2.5f + 1f * i, 0f, -2.5f);
             helper.SetActive(true);
         }
         var switches = new GameObject("Skill objects");
