@@ -120,6 +120,7 @@ public class AdsTradeTests
             game.Quit();
         }
         using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: ThreeRungs());
-        Assert.Equal(60UL, Soft);
+        // Paid and counted: the rung cannot be taken again.
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
 }
