@@ -127,6 +127,8 @@ public static class GameSceneBuilder
         zoneCollider.Size = new Vector3(FieldHalfSize.X * 2f - 0.4f, 1f, FieldHalfSize.Y * 2f - 0.4f);
         zone.AddComponent<Rigidbody>().IsKinematic = true;
         zone.AddComponent<CoinsZone>();
+        // The zone, the coins' push spheres and their waves look for coins' push spheres only, never a tap box.
+        Physics.IgnoreLayerCollision(CoinTemplate.TapLayer, Physics.IgnoreRaycastLayer);
 
         // The flip-all wave rolls up the field from its near edge.
         var flipAllOrigin = new GameObject("Flip all origin");

@@ -15,8 +15,7 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
     public const string FileName = "tenjin.jsonl";
 
     private readonly List<AnalyticsReport> _reports = new();
-    private readonly List<(double At, Action Deliver)> _due = new();
-    private readonly List<Action> _running = new();
+    private readonly TimedDeliveries _due = new("Attribution callback");
     private readonly JsonLinesReport _file;
     private readonly Func<double> _now;
     private bool _installed;
@@ -83,11 +82,11 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
         InstallPump();
         Record(new AnalyticsReport("attribution_requested"), always: true);
         var answer = new Dictionary<string, string>(Attribution);
-        _due.Add((_now() + AttributionDelay, () =>
+        _due.Add(_now() + AttributionDelay, () =>
         {
             Record(new AnalyticsReport("attribution", Fields: new Dictionary<string, object?> { ["attribution"] = answer }), always: true);
             callback(new Dictionary<string, string>(answer));
-        }));
+        });
     }
 
     public void SendEvent(string name) => Record(new AnalyticsReport("event", name));
@@ -110,21 +109,7 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
         Record(new AnalyticsReport("conversion_value", Fields: new Dictionary<string, object?> { ["value"] = conversionValue, ["coarse"] = coarseValue }));
 
     /// <summary>Delivers the attribution answers that are due.</summary>
-    public void Pump()
-    {
-        if (_due.Count == 0) return;
-        var now = _now();
-        foreach (var (at, deliver) in _due)
-            if (at <= now) _running.Add(deliver);
-        if (_running.Count == 0) return;
-        _due.RemoveAll(d => d.At <= now);
-        foreach (var deliver in _running)
-        {
-            try { deliver(); }
-            catch (Exception e) { Log.Exception(e, "Attribution callback"); }
-        }
-        _running.Clear();
-    }
+    public void Pump() => _due.DeliverDue(_now());
 
     void IFrameSystem.Tick() => Pump();
 
