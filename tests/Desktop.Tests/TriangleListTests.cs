@@ -71,6 +71,19 @@ public sealed class TriangleListTests
     }
 
     [Fact]
+    public void A_disc_covers_its_polygon_once()
+    {
+        var disc = TriangleList.Disc(16);
+
+        var area = 0f;
+        for (var t = 0; t < disc.Positions.Length; t += 3)
+            area += Vector3.Cross(disc.Positions[t + 1] - disc.Positions[t], disc.Positions[t + 2] - disc.Positions[t]).Length() / 2f;
+        // A regular 16-gon of radius 0.5: no gap, no overlap.
+        Assert.Equal(16 / 2f * 0.25f * MathF.Sin(MathF.Tau / 16), area, 4);
+        Assert.All(disc.Positions, p => Assert.Equal(0f, p.Y));
+    }
+
+    [Fact]
     public void A_sphere_without_an_equator_ring_is_refused()
     {
         var tilted = Octahedron().WithoutSlivers();

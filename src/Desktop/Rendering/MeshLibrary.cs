@@ -10,7 +10,8 @@ using PrimitiveMesh = Engine.PrimitiveMesh;
 /// side 1, a sphere of diameter 1, a cylinder of height 1 and diameter 1 and a plane of side 1 facing
 /// up, all centred on the origin; the capsule (diameter 1, height 2 from cap to cap) is the cylinder
 /// with a sphere on each end; the disc (diameter 1) and the ring (outer diameter 1, inner 0.84) are
-/// flat, facing up, and drawn from their upper side only.
+/// flat, facing up, and drawn from their upper side only. Spheres and capsules also come with fewer
+/// facets, for those that cover a few pixels.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -18,25 +19,25 @@ internal sealed class MeshLibrary : IDisposable
     private const int Segments = 8;
     // An even number of rings puts a ring of corners on the sphere's equator, where a capsule splits it.
     private const int SphereRings = 4;
+    private const int SmallSegments = 6;
     private const int CylinderSegments = 10;
     private const int FlatSegments = 16;
     private const float RingInnerDiameter = 0.84f;
     private readonly Mesh[] _owned;
     private readonly MeshPart[][] _parts;
+    private readonly MeshPart[] _smallSphere;
+    private readonly MeshPart[] _smallCapsule;
 
     public MeshLibrary()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var generated = Raylib.GenMeshSphere(0.5f, SphereRings, Segments);
-        var sphereTriangles = Read(generated).WithoutSlivers();
-        Raylib.UnloadMesh(generated);
-        var sphere = Upload(sphereTriangles);
-        var capsule = Upload(TriangleList.Capsule(sphereTriangles));
+        var (sphere, capsule) = RoundShapes(Segments);
+        var (smallSphere, smallCapsule) = RoundShapes(SmallSegments);
         var cylinder = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments));
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = Upload(TriangleList.Disc(FlatSegments));
         var ring = Upload(TriangleList.Ring(FlatSegments, RingInnerDiameter * 0.5f));
-        _owned = [cube, sphere, capsule, cylinder, plane, disc, ring];
+        _owned = [cube, sphere, capsule, smallSphere, smallCapsule, cylinder, plane, disc, ring];
 
         var centredCylinder = Centred(cylinder);
         _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
@@ -49,6 +50,25 @@ internal sealed class MeshLibrary : IDisposable
         _parts[(int)PrimitiveMesh.Ring] = [new MeshPart(ring, Matrix4x4.Identity)];
         // Capsules are the stickmen's thin limbs: the sphere's facets, so the fewest that still read as round.
         _parts[(int)PrimitiveMesh.Capsule] = [new MeshPart(capsule, Matrix4x4.Identity)];
+        _smallSphere = [new MeshPart(smallSphere, Matrix4x4.Identity)];
+        _smallCapsule = [new MeshPart(smallCapsule, Matrix4x4.Identity)];
+    }
+
+    /// <summary>The parts of a shape that covers few pixels (see <see cref="DetailLevel"/>): fewer facets for round ones.</summary>
+    public ReadOnlySpan<MeshPart> SmallPartsOf(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => _smallSphere,
+        PrimitiveMesh.Capsule => _smallCapsule,
+        _ => PartsOf(mesh),
+    };
+
+    // A sphere with that many facets around, and the capsule made of its halves.
+    private static (Mesh Sphere, Mesh Capsule) RoundShapes(int segments)
+    {
+        var generated = Raylib.GenMeshSphere(0.5f, SphereRings, segments);
+        var sphere = Read(generated).WithoutSlivers();
+        Raylib.UnloadMesh(generated);
+        return (Upload(sphere), Upload(TriangleList.Capsule(sphere)));
     }
 
     /// <summary>The parts to draw for a shape; a shape this build does not know draws as a cube.</summary>
@@ -76,41 +96,30 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>
-    /// The same cylinder with its side as one band of quads from the bottom rim to the top one. Raylib
-    /// cuts the side into eight bands; they lie in one surface with the same normals all the way up,
-    /// so they add nothing to the look, while a software GL driver pays for every triangle it sets up.
-    /// The caps are kept as they are.
+    /// The same cylinder with its side as one band of quads from the bottom rim to the top one, and each
+    /// cap as a fan from one corner of its rim. Raylib cuts the side into eight bands, which lie in one
+    /// surface with the same normals all the way up, and fans each cap from a centre corner, two
+    /// triangles more than the polygon needs: they add nothing to the look, while a software GL driver
+    /// pays for every triangle it sets up.
     /// </summary>
     private static Mesh OneBand(Mesh source)
     {
         var vertices = source.VerticesAs<Vector3>();
         var normals = source.NormalsAs<Vector3>();
         var bounds = Raylib.GetMeshBoundingBox(source);
-        var positions = new List<Vector3>();
-        var outNormals = new List<Vector3>();
         // The side's corners on the bottom rim, one per place (the seam's two copies are one): position and normal.
         var rim = new List<(Vector3 At, Vector3 Normal)>();
-        for (var t = 0; t + 2 < source.VertexCount; t += 3)
+        for (var k = 0; k < source.VertexCount; k++)
         {
-            if (MathF.Abs(normals[t].Y) > 0.99f && MathF.Abs(normals[t + 1].Y) > 0.99f && MathF.Abs(normals[t + 2].Y) > 0.99f)
-            {
-                for (var k = t; k < t + 3; k++)
-                {
-                    positions.Add(vertices[k]);
-                    outNormals.Add(normals[k]);
-                }
-                continue;
-            }
-            for (var k = t; k < t + 3; k++)
-            {
-                var at = vertices[k];
-                if (MathF.Abs(at.Y - bounds.Min.Y) < 1e-5f && !rim.Exists(c => Vector3.DistanceSquared(c.At, at) < 1e-8f))
-                    rim.Add((at, normals[k]));
-            }
+            var at = vertices[k];
+            if (MathF.Abs(normals[k].Y) < 0.01f && MathF.Abs(at.Y - bounds.Min.Y) < 1e-5f && !rim.Exists(c => Vector3.DistanceSquared(c.At, at) < 1e-8f))
+                rim.Add((at, normals[k]));
         }
         if (rim.Count < 3) return source;
         rim.Sort((a, b) => MathF.Atan2(a.At.Z, a.At.X).CompareTo(MathF.Atan2(b.At.Z, b.At.X)));
         var up = new Vector3(0f, bounds.Max.Y - bounds.Min.Y, 0f);
+        var positions = new List<Vector3>();
+        var outNormals = new List<Vector3>();
         for (var i = 0; i < rim.Count; i++)
         {
             var (a, normalA) = rim[i];
@@ -118,8 +127,11 @@ internal sealed class MeshLibrary : IDisposable
             TriangleList.AddOutward(positions, outNormals, (a, normalA), (b, normalB), (b + up, normalB));
             TriangleList.AddOutward(positions, outNormals, (a, normalA), (b + up, normalB), (a + up, normalA));
         }
+        var corners = rim.Select(c => c.At).ToArray();
+        TriangleList.AddPolygon(positions, outNormals, corners, -Vector3.UnitY);
+        TriangleList.AddPolygon(positions, outNormals, corners.Select(c => c + up).ToArray(), Vector3.UnitY);
         Raylib.UnloadMesh(source);
-        return Upload(new TriangleList(positions, outNormals).WithoutSlivers());
+        return Upload(new TriangleList(positions, outNormals));
     }
 
     // Raylib builds some shapes off-centre (the cylinder stands on y = 0), so centre each on its bounds.

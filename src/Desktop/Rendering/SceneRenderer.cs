@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
     private readonly Material _material;
     private readonly Material? _instancedMaterial;
     private readonly InstanceBatches _batches = new();
+    private Matrix4x4[] _run = new Matrix4x4[64];
 
     public SceneRenderer(MeshLibrary meshes, LitShader shader)
     {
@@ -51,13 +52,14 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         var near = Math.Max(MinimumNearClip, camera.NearClip);
         Rlgl.SetClipPlanes(near, Math.Max(near * 2f, camera.FarClip));
         Raylib.BeginMode3D(ToRaylibCamera(camera, position, forward, transform.Up));
-        if (_instancedMaterial is { } instancedMaterial) DrawBatched(_drawList.Opaque, instancedMaterial);
+        if (_instancedMaterial is { } instancedMaterial) DrawBatched(_drawList.Opaque, instancedMaterial, PixelsPerUnit(camera));
         else DrawAll(_drawList.Opaque);
         if (_drawList.Transparent.Count > 0)
         {
             // See-through shapes test against the depth of solid ones but do not hide each other.
             Rlgl.DisableDepthMask();
-            DrawAll(_drawList.Transparent);
+            if (_instancedMaterial is { } runMaterial) DrawRuns(_drawList.Transparent, runMaterial);
+            else DrawAll(_drawList.Transparent);
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
@@ -83,14 +85,21 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         }
     }
 
-    private void DrawBatched(IReadOnlyList<DrawItem> items, Material material)
+    // Orthographic views only: there a shape's size on screen does not hang on its distance.
+    private static float PixelsPerUnit(EngineCamera camera) =>
+        camera.Orthographic && camera.OrthographicSize > 0f ? Raylib.GetRenderHeight() / (2f * camera.OrthographicSize) : float.PositiveInfinity;
+
+    private void DrawBatched(IReadOnlyList<DrawItem> items, Material material, float pixelsPerUnit)
     {
         _batches.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var parts = _meshes.PartsOf(item.Mesh);
-            for (var p = 0; p < parts.Length; p++) _batches.Add((int)item.Mesh, p, parts[p], item.Color, item.World);
+            var small = DetailLevel.IsSmall(item.Mesh, item.World, pixelsPerUnit);
+            var parts = small ? _meshes.SmallPartsOf(item.Mesh) : _meshes.PartsOf(item.Mesh);
+            // Small and full-detail copies of a shape are different meshes, so different batches.
+            var key = (int)item.Mesh * 2 + (small ? 1 : 0);
+            for (var p = 0; p < parts.Length; p++) _batches.Add(key, p, parts[p], item.Color, item.World);
         }
         var batches = _batches.Used;
         for (var i = 0; i < batches.Count; i++)
@@ -99,6 +108,35 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(batch.Color);
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(batch.Part.Mesh, material, transforms, batch.Count);
+        }
+    }
+
+    /// <summary>
+    /// Draws the items in their order, each run of neighbours with one shape and colour as one
+    /// instanced draw (the shadows under the coins): the driver draws the copies in order, so blending
+    /// comes out as drawing them one by one.
+    /// </summary>
+    private void DrawRuns(IReadOnlyList<DrawItem> items, Material material)
+    {
+        var start = 0;
+        while (start < items.Count)
+        {
+            var first = items[start];
+            var parts = _meshes.PartsOf(first.Mesh);
+            var end = start + 1;
+            // A shape of several parts draws part by part, which would reorder the blending of its copies.
+            if (parts.Length == 1)
+                while (end < items.Count && items[end].Mesh == first.Mesh && items[end].Color == first.Color) end++;
+            var count = end - start;
+            if (count > _run.Length) Array.Resize(ref _run, Math.Max(count, _run.Length * 2));
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(first.Color);
+            foreach (ref readonly var part in parts)
+            {
+                for (var k = 0; k < count; k++) _run[k] = Matrix4x4.Transpose(part.Offset * items[start + k].World);
+                fixed (Matrix4x4* transforms = _run)
+                    Raylib.DrawMeshInstanced(part.Mesh, material, transforms, count);
+            }
+            start = end;
         }
     }
 

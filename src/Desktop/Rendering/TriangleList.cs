@@ -84,21 +84,25 @@ internal sealed class TriangleList
         return new TriangleList(positions, normals);
     }
 
-    /// <summary>
-    /// A flat disc of diameter 1 in the x-z plane facing up (counter-clockwise seen from above), one
-    /// fan of triangles from the centre.
-    /// </summary>
+    /// <summary>A flat disc of diameter 1 in the x-z plane facing up, a polygon of that many corners.</summary>
     public static TriangleList Disc(int segments)
     {
-        var positions = new List<Vector3>(segments * 3);
-        for (var i = 0; i < segments; i++)
-        {
-            // Angles run from +x toward -z, which winds the triangles to face +y.
-            positions.Add(Vector3.Zero);
-            positions.Add(Around(i, segments) * 0.5f);
-            positions.Add(Around(i + 1, segments) * 0.5f);
-        }
-        return new TriangleList(positions, Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray());
+        var corners = new Vector3[segments];
+        for (var i = 0; i < segments; i++) corners[i] = Around(i, segments) * 0.5f;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        AddPolygon(positions, normals, corners, Vector3.UnitY);
+        return new TriangleList(positions, normals);
+    }
+
+    /// <summary>
+    /// Adds a flat convex polygon, its corners in order around it, facing along the normal: a fan from
+    /// the first corner, two triangles fewer than a fan from the centre, for the same pixels.
+    /// </summary>
+    public static void AddPolygon(List<Vector3> positions, List<Vector3> normals, IReadOnlyList<Vector3> corners, Vector3 normal)
+    {
+        for (var i = 1; i + 1 < corners.Count; i++)
+            AddOutward(positions, normals, (corners[0], normal), (corners[i], normal), (corners[i + 1], normal));
     }
 
     /// <summary>A flat ring in the x-z plane facing up, outer diameter 1 and the given inner radius.</summary>
