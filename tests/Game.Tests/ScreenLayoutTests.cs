@@ -3,6 +3,7 @@ using Core;
 using Engine;
 using UI;
 using View;
+using Platform.Debugging;
 
 namespace GameTests;
 
@@ -103,6 +104,74 @@ public class ScreenLayoutTests
             Assert.True(frame.Y >= top.YMax, $"the window's top {frame.Y} is above the balances' bar {top.YMax}");
             Assert.True(frame.YMax <= bottom.Y, $"the window's bottom {frame.YMax} is below the buttons' top {bottom.Y}");
             Assert.True(frame.X >= 0f && frame.XMax <= width);
+        }
+    }
+
+    /// <summary>Every window a player can meet, as its opener would open it.</summary>
+    private static IEnumerable<(string Name, GameWindow Template)> EveryWindow() =>
+    [
+        ("coins", UpgradeWindows.CoinsWindow()),
+        ("shop", ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen)),
+        ("statistics", StatsWindowTemplate.Create()),
+        ("skills", SkillTreeWindow.Create()),
+        ("settings", GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create())),
+        .. CentredPopUps(),
+    ];
+
+    private static IEnumerable<(string Name, GameWindow Template)> CentredPopUps() =>
+    [
+        ("offline income", GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create())),
+        ("rate us", RateUsWindowTemplate.Create()),
+        ("coin selection", GameWindow.CreateTemplate<GameWindow>(CoinSelectionWindowTemplate.Create())),
+        ("message", GameSceneBuilder.MessageWindow.GameWindow!),
+        ("save failure", GameSceneBuilder.SaveFailureWindow.GameWindow!),
+    ];
+
+    private static Rect PanelOf(GameWindow window) =>
+        window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == "Panel").GetScreenRect();
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void CentredPopUpsStandWholeBetweenTheBalancesAndTheButtons(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var top = HudBar("Top bar");
+        var bottom = HudBar("Bottom bar");
+        foreach (var (name, template) in CentredPopUps())
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(2);
+            var panel = PanelOf(window);
+            Assert.True(panel.Y >= top.YMax && panel.YMax <= bottom.Y, $"the {name} window {panel} runs over the bars ({top.YMax}..{bottom.Y})");
+            Assert.True(panel.X >= 0f && panel.XMax <= width, $"the {name} window {panel} leaves the screen");
+            // It shrinks only as far as it must: at full size, or touching the area along one side.
+            var rect = (RectTransform)window.Transform.FindInTree("Panel")!;
+            var area = ((RectTransform)rect.Parent!).GetScreenRect();
+            Assert.True(rect.LocalScale.X == 1f || panel.Height >= area.Height - 1f || panel.Width >= area.Width - 1f,
+                $"the {name} window {panel} is smaller than the room {area} asks");
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheDebugCornerButtonCoversNoWindowAndNoBalance(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var corner = GameObject.Find(DebugPanel.CornerButtonName)!.RectTransform!.GetScreenRect();
+        foreach (var icon in GameObject.Find(HudBuilder.Name)!.GetComponentsInChildren<RectTransform>().Where(r => r.GameObject.Name == "Icon"))
+            Assert.False(corner.Overlaps(icon.GetScreenRect()), $"the corner button {corner} covers a balance's icon {icon.GetScreenRect()}");
+        foreach (var (name, template) in EveryWindow())
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(2);
+            // Every picture of the window but its full-screen backdrop.
+            foreach (var image in window.GameObject.GetComponentsInChildren<Image>())
+                if (image.GameObject != window.GameObject)
+                    Assert.False(corner.Overlaps(image.RectTransform!.GetScreenRect()), $"the corner button {corner} lies over the {name} window's {image.GameObject.Name}");
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
         }
     }
 
