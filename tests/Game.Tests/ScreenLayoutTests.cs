@@ -175,6 +175,50 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheTalentsHintsLeaveTheSkillsNameAndTheEvolveWarningInSight(int width, int height)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
+            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":false}""")]));
+        using var game = GameHarness.Start(dataDir);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        game.Frames(2);
+        var tutorial = GameObject.Find(TalentsTutorialTemplate.Name)!.GetComponent<Tutorial.TalentsTutorial>()!;
+        Game.SkillTree.SkillPoints.Value = 1;
+        game.Frames(2);
+        Click(game, ((RectTransform)GameObject.Find(HudBuilder.Name)!.Transform.FindInTree(TutorialsBuilder.SkillsButtonName)!).GetScreenRect().Center);
+        game.Frames(30);
+
+        var add = tutorial.HintInstance!.Transform.Parent!;
+        Transform item = add;
+        while (item.FindInTree("Name") is null) item = item.Parent!;
+        var name = ((RectTransform)item.FindInTree("Name")!).GetScreenRect();
+        var bubble = ((RectTransform)tutorial.HintInstance.Transform.FindInTree("Speech")!).GetScreenRect();
+        Assert.False(bubble.Overlaps(name), $"the hint {bubble} covers the skill's name {name}");
+
+        Click(game, ((RectTransform)add).GetScreenRect().Center);
+        game.Frames(2);
+        var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+        var warning = ((RectTransform)window.Transform.FindInTree("Evolve warning")!).GetScreenRect();
+        var frame = (RectTransform)tutorial.HintInstance!.Transform.FindInTree("Frame")!;
+        // The frame and the button under it both pulse: watch a whole beat.
+        for (var i = 0; i < 70; i++)
+        {
+            Assert.False(frame.GetScreenRect().Overlaps(warning), $"the frame {frame.GetScreenRect()} runs over the warning {warning}");
+            game.Frames(2);
+        }
+    }
+
+    private static void Click(GameHarness game, Vector2 at)
+    {
+        PointerInput.Current.Enqueue(PointerAction.Down, at);
+        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        game.Frames(1);
+    }
+
     [Fact]
     public void AWideUpgradeWindowIsDraggedByItsTitleBarAndStopsAtTheScreensSide()
     {
