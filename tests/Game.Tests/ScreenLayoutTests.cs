@@ -212,6 +212,27 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheStartTutorialsWordsStayWholeInTheWindow(int width, int height)
+    {
+        using var game = GameHarness.Start(tutorials: true);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        game.Frames(2);
+        var root = GameObject.Find(StartTutorialTemplate.Name)!.Transform;
+        var coin = GameBehaviour<Coin>.Instances[0];
+        for (var stage = 1; stage <= 3; stage++)
+        {
+            var speech = ((RectTransform)root.Find("Flip hint " + stage)!.FindInTree("Speech")!).GetScreenRect();
+            Assert.True(speech.Y >= 0f && speech.YMax <= height && speech.X >= 0f && speech.XMax <= width, $"the words of stage {stage} {speech} leave the window");
+            var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+            Click(game, new Vector2(at.X, at.Y));
+            for (var i = 0; i < 600 && coin.IsFlipping; i++) game.Frames(1);
+            game.Frames(3);
+        }
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);
