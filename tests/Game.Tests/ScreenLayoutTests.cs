@@ -104,6 +104,16 @@ public class ScreenLayoutTests
             Assert.True(frame.Y >= top.YMax, $"the window's top {frame.Y} is above the balances' bar {top.YMax}");
             Assert.True(frame.YMax <= bottom.Y, $"the window's bottom {frame.YMax} is below the buttons' top {bottom.Y}");
             Assert.True(frame.X >= 0f && frame.XMax <= width);
+            // An item's NEW badge sits on its icon's corner, clear of the picture and the name.
+            foreach (var badge in window.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name == UpgradeItemTemplate.NewBadgeName))
+            {
+                var item = badge.Parent!;
+                foreach (var covered in new[] { UpgradeItemTemplate.IconName, UpgradeItemTemplate.NameName })
+                {
+                    var part = ((RectTransform)item.FindInTree(covered)!).GetScreenRect();
+                    Assert.False(badge.GetScreenRect().Overlaps(part), $"the NEW badge {badge.GetScreenRect()} covers the {covered} {part}");
+                }
+            }
         }
     }
 
