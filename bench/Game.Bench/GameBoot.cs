@@ -16,8 +16,11 @@ internal static class GameBoot
         UpgradeType.HelpersCanFlipSilver, UpgradeType.HelpersCanFlipGold,
     ];
 
-    /// <summary>Boots the game in a fresh temp folder with a manual clock and seed 1, and runs its first frames.</summary>
-    public static EngineRuntime Launch()
+    /// <summary>
+    /// Boots the game in a fresh temp folder with a manual clock (a new one unless given) and a seeded
+    /// random source, and runs its first frames.
+    /// </summary>
+    public static EngineRuntime Launch(ManualClock? clock = null, int seed = 1)
     {
         var data = Directory.CreateTempSubdirectory("flipfield-bench-").FullName;
         WriteTutorialsDone(data);
@@ -25,8 +28,8 @@ internal static class GameBoot
         var runtime = GameLauncher.Launch(new EngineOptions
         {
             PersistentDataPath = data,
-            Clock = new ManualClock(),
-            Random = new SeededRandom(1),
+            Clock = clock ?? new ManualClock(),
+            Random = new SeededRandom(seed),
             ContentFolder = ContentFolder(),
             LogSinks = [],
         });

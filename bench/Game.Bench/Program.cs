@@ -8,7 +8,8 @@ internal static class Program
 {
     /// <summary>
     /// Runs the physics and frame benchmarks; "--quick" swaps the default job for a short one, "--alloc"
-    /// skips BenchmarkDotNet and counts the bytes each frame allocates. Other arguments go to
+    /// skips BenchmarkDotNet and counts the bytes each frame allocates, "--time [frames]" prints median and
+    /// 99th percentile frame times without it. Other arguments go to
     /// BenchmarkDotNet (e.g. --filter, --job).
     /// </summary>
     private static void Main(string[] args)
@@ -16,6 +17,12 @@ internal static class Program
         if (args.Contains("--alloc"))
         {
             AllocationReport.Run();
+            return;
+        }
+        var timeAt = Array.IndexOf(args, "--time");
+        if (timeAt >= 0)
+        {
+            FrameTimes.Run(timeAt + 1 < args.Length && int.TryParse(args[timeAt + 1], out var frames) ? frames : 600);
             return;
         }
         var quick = args.Contains("--quick");

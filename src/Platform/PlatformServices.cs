@@ -11,6 +11,8 @@ public static class PlatformServices
     private static IReachability? _reachability;
     private static IAdNetwork? _adNetwork;
     private static IAudioListener? _audioListener;
+    private static IAppMetrica? _appMetrica;
+    private static ITenjin? _tenjin;
 
     /// <summary>The preferences file of the data folder by default.</summary>
     public static IPreferences Preferences { get => _preferences ??= FilePreferences.InDataFolder(); set => _preferences = value; }
@@ -24,10 +26,17 @@ public static class PlatformServices
 
     public static IAudioListener AudioListener { get => _audioListener ??= new AudioListenerState(); set => _audioListener = value; }
 
+    /// <summary>The recording analytics stand-in, writing under "analytics/" in the data folder, by default.</summary>
+    public static IAppMetrica AppMetrica { get => _appMetrica ??= RecordingAppMetrica.InDataFolder(); set => _appMetrica = value; }
+
+    /// <summary>The recording attribution stand-in, writing under "analytics/" in the data folder, by default.</summary>
+    public static ITenjin Tenjin { get => _tenjin ??= RecordingTenjin.InDataFolder(); set => _tenjin = value; }
+
     /// <summary>
     /// Services that stay on the machine, for tests and benchmarks of the whole game: web requests are
     /// answered 204 at once, the network counts as reachable, and the ad network does only what the
-    /// returned double is told; the preferences stay the default file of the data folder.
+    /// returned double is told; the analytics and attribution stand-ins keep what they hear in memory
+    /// only (the attribution answers at the next frame); the preferences stay the default file of the data folder.
     /// </summary>
     public static ScriptedAdNetwork UseScripted()
     {
@@ -36,6 +45,8 @@ public static class PlatformServices
         Web = new ScriptedWebRequests { AnswerAtOnce = (204, string.Empty) };
         Reachability = new ScriptedReachability();
         AdNetwork = network;
+        AppMetrica = new RecordingAppMetrica();
+        Tenjin = new RecordingTenjin { AttributionDelay = 0f };
         return network;
     }
 
@@ -48,5 +59,7 @@ public static class PlatformServices
         _reachability = null;
         _adNetwork = null;
         _audioListener = null;
+        _appMetrica = null;
+        _tenjin = null;
     }
 }

@@ -9,6 +9,7 @@ public static class Startup
     private static void OnLoad()
     {
         Ads.Clear();
+        Analytics.Clear();
         LocalAd.ClearForNewRun();
         Network.Reset();
         var settings = Resources.Load<Settings>(Settings.AssetName);

@@ -200,6 +200,104 @@ public sealed class PhysicsTriggerTests : EngineFixture
         Assert.Contains(Logged.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OnTriggerEnter"));
     }
 
+    public enum Change { Radius, Center, ParentMoved, LayersSenseAgain, ObjectActivated, ColliderEnabled }
+
+    [Theory]
+    [InlineData(Change.Radius)]
+    [InlineData(Change.Center)]
+    [InlineData(Change.ParentMoved)]
+    [InlineData(Change.LayersSenseAgain)]
+    [InlineData(Change.ObjectActivated)]
+    [InlineData(Change.ColliderEnabled)]
+    public void AnUnmovedPairIsTestedAgainWhenAnythingAboutItChanges(Change change)
+    {
+        var parent = new GameObject("parent").Transform;
+        var zone = Sphere("zone", Vector3.Zero, trigger: true);
+        var visitor = Sphere("visitor", new Vector3(change is Change.Radius or Change.Center or Change.ParentMoved ? 3f : 0f, 0f, 0f), parent: parent);
+        visitor.GameObject.Layer = 5;
+        if (change == Change.LayersSenseAgain) Physics.IgnoreLayerCollision(0, 5);
+        if (change == Change.ObjectActivated) visitor.GameObject.SetActive(false);
+        if (change == Change.ColliderEnabled) visitor.Enabled = false;
+        Frames(3);
+        Assert.Empty(Log(zone).Events);
+
+        RunInUpdate(() =>
+        {
+            switch (change)
+            {
+                case Change.Radius: visitor.Radius = 3f; break;
+                case Change.Center: visitor.Center = new Vector3(-3f, 0f, 0f); break;
+                case Change.ParentMoved: parent.Position = new Vector3(-3f, 0f, 0f); break;
+                case Change.LayersSenseAgain: Physics.IgnoreLayerCollision(5, 0, ignore: false); break;
+                case Change.ObjectActivated: visitor.GameObject.SetActive(true); break;
+                case Change.ColliderEnabled: visitor.Enabled = true; break;
+            }
+        });
+        Frames(4);
+
+        // Once in, the pair stays in while nothing moves.
+        Assert.Equal(["Enter visitor", "Stay visitor", "Stay visitor", "Stay visitor"], Log(zone).Events);
+    }
+
+    [Fact]
+    public void IgnoredLayersStopSensingEachOtherWithOneExit()
+    {
+        var zone = Sphere("zone", Vector3.Zero, trigger: true);
+        var other = Sphere("other", Vector3.Zero);
+        other.GameObject.Layer = 9;
+        Sphere("same", Vector3.Zero);
+        Frames(1);
+
+        RunInUpdate(() => Physics.IgnoreLayerCollision(9, 0));
+        Frames(3);
+
+        Assert.True(PhysicsWorld.Current.GetIgnoreLayerCollision(0, 9));
+        var events = Log(zone).Events;
+        var exit = events.IndexOf("Exit other");
+        Assert.Equal(exit, events.LastIndexOf("Exit other"));
+        Assert.DoesNotContain(events.Skip(exit + 1), e => e.EndsWith(" other", StringComparison.Ordinal));
+        // The other layer goes on sensing as before.
+        Assert.True(events.Skip(exit).Count(e => e == "Stay same") >= 2);
+        Assert.DoesNotContain("Exit same", events);
+    }
+
+    [Fact]
+    public void TheBroadPhaseFindsEveryOverlapOfAMixedCrowd()
+    {
+        // Small spheres crowded on a field, a few large ones, one far away: every pair that touches, and no other.
+        var random = new Random(3);
+        var spheres = new List<SphereCollider>();
+        for (var i = 0; i < 160; i++)
+        {
+            var at = new Vector3((float)random.NextDouble() * 8f - 4f, (float)random.NextDouble() * 0.5f, (float)random.NextDouble() * 8f - 4f);
+            var sphere = Sphere($"s{i}", at, trigger: i % 3 == 0);
+            sphere.Radius = i % 40 == 7 ? 3f : 0.1f + (float)random.NextDouble() * 0.4f;
+            spheres.Add(sphere);
+        }
+        Sphere("far", new Vector3(500f, 0f, -300f), trigger: true);
+        Frames(1);
+
+        var expected = new HashSet<string>();
+        foreach (var a in spheres)
+        foreach (var b in spheres)
+        {
+            if (a == b || !a.IsTrigger && !b.IsTrigger) continue;
+            if (Vector3.Distance(a.Transform.Position, b.Transform.Position) <= a.Radius + b.Radius - 1e-3f) expected.Add($"{a.Name} {b.Name}");
+        }
+        var reported = spheres.SelectMany(a => Log(a).Of("Enter").Select(e => $"{a.Name} {e["Enter ".Length..]}")).ToHashSet();
+        Assert.True(expected.Count > 100);
+        // Pairs within a hair of touching may go either way; the rest must match.
+        Assert.Empty(expected.Except(reported));
+        Assert.All(reported.Except(expected), pair =>
+        {
+            var names = pair.Split(' ');
+            var a = spheres.Single(s => s.Name == names[0]);
+            var b = spheres.Single(s => s.Name == names[1]);
+            Assert.True(Vector3.Distance(a.Transform.Position, b.Transform.Position) <= a.Radius + b.Radius + 1e-3f, pair);
+        });
+        Assert.Empty(Log(GameObject.Find("far")!.GetComponent<SphereCollider>()!).Events);
+    }
+
     private sealed class ThrowingScript : ScriptBehaviour
     {
         public int Calls { get; private set; }

@@ -54,6 +54,41 @@ public sealed class TransformTests : EngineFixture
     }
 
     [Fact]
+    public void CachedWorldPoseFollowsEveryChangeUpTheTree()
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        middle.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        AssertClose(new Vector3(1f, 0f, 0f), leaf.Position);
+        var version = leaf.WorldVersion;
+
+        // Each change above the leaf, made after its pose was read, shows in the leaf's next read.
+        root.LocalPosition = new Vector3(0f, 5f, 0f);
+        AssertClose(new Vector3(1f, 5f, 0f), leaf.Position);
+        middle.LocalRotation = Turn;
+        AssertClose(new Vector3(0f, 5f, -1f), leaf.Position);
+        AssertClose(new Vector3(0f, 0f, 1f), middle.InverseTransformPoint(new Vector3(1f, 5f, 0f)));
+        root.LocalScale = new Vector3(3f);
+        AssertClose(new Vector3(3f), leaf.LossyScale);
+        AssertClose(new Vector3(0f, 5f, -3f), leaf.Position);
+        Assert.NotEqual(version, leaf.WorldVersion);
+
+        var other = new GameObject("other").Transform;
+        other.LocalPosition = new Vector3(-7f, 0f, 0f);
+        leaf.SetParent(other, worldPositionStays: false);
+        AssertClose(new Vector3(-6f, 0f, 0f), leaf.Position);
+
+        // Setting the value it already has is no change.
+        version = leaf.WorldVersion;
+        other.LocalPosition = new Vector3(-7f, 0f, 0f);
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.Equal(version, leaf.WorldVersion);
+    }
+
+    [Fact]
     public void SiblingOrderCanBeChanged()
     {
         var parent = new GameObject("parent").Transform;

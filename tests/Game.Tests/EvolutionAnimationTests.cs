@@ -64,7 +64,7 @@ public class EvolutionAnimationTests
             Assert.False(Hud.ActiveSelf);
             // Every coin still on the field after the reset was flipped once by the player.
             var live = GameBehaviour<Coin>.Instances.ToArray();
-            Assert.Equal(4, live.Length);
+            Assert.Equal(1 + GameSceneBuilder.StartCopperCoins + GameSceneBuilder.StartSilverCoins + GameSceneBuilder.StartGoldCoins, live.Length);
             Assert.All(live, coin => Assert.Single(flips, f => f.Coin == coin));
             Assert.All(flips, f => Assert.Equal(Coin.FlipSource.Player, f.Source));
 
@@ -122,7 +122,7 @@ public class EvolutionAnimationTests
         game.Seconds(EvolutionAnimation.Duration - 6f + 1.5f);
         Assert.Empty(Animation.Rigidbodies);
         // The bought coins went with the reset; the scene's own coins stay.
-        Assert.Equal(4, coins.Keys.Count(IsAlive));
+        Assert.Equal(1 + GameSceneBuilder.StartCopperCoins + GameSceneBuilder.StartSilverCoins + GameSceneBuilder.StartGoldCoins, coins.Keys.Count(IsAlive));
         foreach (var (coin, before) in coins)
         {
             if (!IsAlive(coin)) continue;

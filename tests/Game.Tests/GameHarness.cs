@@ -26,6 +26,9 @@ public sealed class GameHarness : IDisposable
     public string ContentDir { get; }
     public ManualClock Clock { get; }
     public MemoryLogSink Log { get; }
+
+    /// <summary>What the game reported to the analytics stand-in.</summary>
+    public Platform.RecordingAppMetrica Analytics => (Platform.RecordingAppMetrica)Platform.PlatformServices.AppMetrica;
     public EngineRuntime Runtime { get; }
 
     /// <summary>The store of this run, over the data folder's ledger, answering through <see cref="Dialog"/>.</summary>

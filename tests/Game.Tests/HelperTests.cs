@@ -5,6 +5,15 @@ namespace GameTests;
 
 public class HelperTests
 {
+    /// <summary>The content with the helpers' section at the values of a new record (rest 3 s, x0.9 a level, fatigue 5 a flip).</summary>
+    private static string WithHelperDefaults() => TestContent.WithConfig(c =>
+    {
+        var helpers = c["HelpersConfig"]!;
+        helpers["RestTime"] = 3;
+        helpers["RestTimeMultiplierPerLevel"] = 0.9;
+        helpers["FatigueIncreasePerFlip"] = 5;
+    });
+
     [Fact]
     public void HelpersWalkToFreeCoinsOfAllowedKindsNeverTwoToOneAndFlipThem()
     {
@@ -89,7 +98,7 @@ public class HelperTests
     [InlineData(2, 2.43f)]
     public void RestTimeShrinksWithEfficiency(int level, float seconds)
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(contentDir: WithHelperDefaults());
         Assert.Equal(seconds, RestAfterFlipTask.GetRestTimeOnLevel(level), 4);
     }
 
@@ -102,7 +111,7 @@ public class HelperTests
     public void TheFirstFlipAfterAWakeSleepsWhenTheDrawIsAtMostTheFatigue(int draw, bool asleep)
     {
         var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? draw : null };
-        using var game = GameHarness.Start(random: random);
+        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
         game.Frames(2);
         Purchases.Buy(UpgradeType.HelpersCount);
         var helper = Assert.Single(GameBehaviour<Helper>.Instances);

@@ -86,8 +86,10 @@ public class NewPlayerTests
             Assert.Equal(1, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
             Assert.Equal(2, GameBehaviour<Coin>.Instances.Count);
 
-            // Play on: the balance a longer session brings, spent on screen.
-            Soft.Value = 200_000;
+            // Play on: the balance a longer session brings (a first skill point and half the way to the
+            // next), spent on screen.
+            var skillPrices = Game.Config.SkillTreeConfig.SkillUnlockPrice;
+            Soft.Value = skillPrices[0] + skillPrices[1] / 2;
             // So much progress brings the rate-us prompt once its layer is free; the player puts it off.
             game.Frames(40);
             var prompt = Game.UI.GetOpenedWindow(WindowLayer.PopUp)!;

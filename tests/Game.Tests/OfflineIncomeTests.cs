@@ -67,7 +67,8 @@ public class OfflineIncomeTests
     [Fact]
     public void HelpersEarnTheSmallerOfTheirShareAndTheCoins()
     {
-        using var game = GameHarness.Start();
+        using var game = GameHarness.Start(contentDir: TestContent.WithConfig(c =>
+            c["OfflineIncomeConfig"]!["Chances"]!["_serializedList"]![0]!["Value"] = 0.6));
         game.Frames(2);
         var upgrade = Game.Shop.GetUpgrade(UpgradeType.HelpersCount);
         for (var i = 0; i < 3; i++)

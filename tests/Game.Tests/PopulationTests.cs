@@ -87,11 +87,11 @@ public class PopulationTests
         using var game = GameHarness.Start();
         game.Frames(2);
         Game.SkillTree.ForceUnlockSkill(SkillID.StartWithHelpers);
-        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+        Assert.Equal(GameSceneBuilder.StartHelpers, GameBehaviour<Helper>.Instances.Count);
         Purchases.Buy(UpgradeType.HelpersCount);
-        Assert.Equal(3, GameBehaviour<Helper>.Instances.Count);
+        Assert.Equal(GameSceneBuilder.StartHelpers + 1, GameBehaviour<Helper>.Instances.Count);
         Game.Reset();
         game.Frames(1);
-        Assert.Equal(2, GameBehaviour<Helper>.Instances.Count);
+        Assert.Equal(GameSceneBuilder.StartHelpers, GameBehaviour<Helper>.Instances.Count);
     }
 }

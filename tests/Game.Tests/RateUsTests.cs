@@ -62,7 +62,7 @@ public class RateUsTests
             Assert.Null(GameObject.Find(RateUsWindowTemplate.ShowerName));
             game.Frames(40);
             Click(game, Part(prompt, RateUsWindowTemplate.CloseButtonName));
-            Assert.True(game.Log.Contains("rate_us: [0, 0]"));
+            Assert.Contains(("rate_us", "{\"0\" : \"0\"}"), game.Analytics.Events);
             game.Frames(40);
             Assert.Null(Prompt);
             game.Quit();
@@ -170,7 +170,7 @@ public class RateUsTests
             Click(game, Part(window, RateUsWindowTemplate.SendButtonName));
 
             Assert.Equal(opens ? [storePage] : [], opener.Opened.Skip(before));
-            Assert.True(game.Log.Contains($"rate_us: [{stars}, {stars}]", LogLevel.Info), $"{stars} stars reported");
+            Assert.Equal(("rate_us", $"{{\"{stars}\" : \"{stars}\"}}"), game.Analytics.Events.Last());
             Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.PopUp));
             game.Frames(40);
         }

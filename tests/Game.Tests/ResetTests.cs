@@ -48,10 +48,13 @@ public class ResetTests
     {
         using var game = GameHarness.Start();
         game.Frames(2);
-        // The coin binder is the game's only listener of the evolve.
+        // The coin binder and the gameplay analytics are the game's only listeners of the evolve.
         var binders = new List<CoinsUpgradeBinder>();
         game.Runtime.Scene.FindAll(binders);
         Assert.Single(binders).Enabled = false;
+        var analytics = new List<Analytic.GameplayAnalytic>();
+        game.Runtime.Scene.FindAll(analytics);
+        Assert.Single(analytics).Enabled = false;
         var listeners = typeof(Game).GetField(nameof(Game.WasReset), BindingFlags.NonPublic | BindingFlags.Static)!;
         Assert.Null(listeners.GetValue(null));
 

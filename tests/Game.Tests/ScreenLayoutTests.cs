@@ -224,7 +224,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheStartTutorialsWordsStayWholeInTheWindow(int width, int height)
+    public void TheStartTutorialsCoinAndWordsStayWholeInTheWindow(int width, int height)
     {
         using var game = GameHarness.Start(tutorials: true);
         game.Runtime.Platform.ScreenWidth = width;
@@ -234,9 +234,16 @@ public class ScreenLayoutTests
         var coin = GameBehaviour<Coin>.Instances[0];
         for (var stage = 1; stage <= 3; stage++)
         {
-            var speech = ((RectTransform)root.Find("Flip hint " + stage)!.FindInTree("Speech")!).GetScreenRect();
+            var hint = root.Find("Flip hint " + stage)!;
+            var speech = ((RectTransform)hint.FindInTree("Speech")!).GetScreenRect();
             Assert.True(speech.Y >= 0f && speech.YMax <= height && speech.X >= 0f && speech.XMax <= width, $"the words of stage {stage} {speech} leave the window");
+            // The zoomed coin itself stays in the window, with the pointer on it.
             var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+            Assert.True(at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height, $"the coin at {at} is out of the window at stage {stage}");
+            // (The later pointers show a moment after their words.)
+            var pointer = (RectTransform)hint.FindInTree("Pointer")!;
+            if (pointer.GameObject.ActiveInHierarchy)
+                Assert.InRange(Vector2.Distance(pointer.GetScreenRect().Center, new Vector2(at.X, at.Y)), 0f, 2f);
             Click(game, new Vector2(at.X, at.Y));
             for (var i = 0; i < 600 && coin.IsFlipping; i++) game.Frames(1);
             game.Frames(3);

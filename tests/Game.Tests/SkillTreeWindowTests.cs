@@ -256,8 +256,17 @@ public class SkillTreeWindowTests
         Game.SkillTree.SkillPoints.Value = 2;
         Assert.Equal("Skill points: 2", TextOf(card, "Skill points"));
         Assert.Equal("0 / 700", TextOf(card, "Progress caption"));
+        Assert.Equal("Next point at", TextOf(card, "Next point"));
+
+        // The third point ends the price list: no threshold below the total, the card says so.
         soft.Value = 1200;
-        Assert.Equal("1.2k / 700", TextOf(card, "Progress caption"));
+        Assert.Equal(3, Game.SkillTree.SkillPoints.Value);
+        Assert.Equal("Every point earned", TextOf(card, "Next point"));
+        Assert.Equal(string.Empty, TextOf(card, "Progress caption"));
+        Assert.Equal(1f, fill.FillAmount);
+        soft.Value = 5000;
+        Assert.Equal(3, Game.SkillTree.SkillPoints.Value);
+        Assert.Equal("Every point earned", TextOf(card, "Next point"));
     }
 
     [Fact]

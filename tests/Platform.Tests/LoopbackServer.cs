@@ -23,6 +23,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int Requests;
 
+    /// <summary>Extra paths a test serves: status code and body.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, (int Code, string Body)> Routes { get; } = new();
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>An address where nothing listens.</summary>
@@ -61,16 +64,16 @@ public sealed class LoopbackServer : IDisposable
                 var head = parts[0] == "HEAD";
                 var path = parts.Length > 1 ? parts[1] : "/";
                 if (path == "/slow") await Task.Delay(2000, _stop.Token);
-                var (code, reason, body) = path switch
+                var (code, reason, body) = Routes.TryGetValue(path, out var route) ? (route.Code, route.Code < 400 ? "OK" : "Error", route.Body) : path switch
                 {
                     "/200" => (200, "OK", "hello"),
                     "/404" => (404, "Not Found", "missing"),
                     "/500" => (500, "Internal Server Error", "broken"),
                     _ => (204, "No Content", ""),
                 };
-                var response = $"HTTP/1.1 {code} {reason}\r\nContent-Length: {(code == 204 ? 0 : body.Length)}\r\nConnection: close\r\n\r\n";
+                var response = $"HTTP/1.1 {code} {reason}\r\nContent-Length: {(code == 204 ? 0 : Encoding.UTF8.GetByteCount(body))}\r\nConnection: close\r\n\r\n";
                 if (!head && code != 204) response += body;
-                var bytes = Encoding.ASCII.GetBytes(response);
+                var bytes = Encoding.UTF8.GetBytes(response);
                 await stream.WriteAsync(bytes, _stop.Token);
             }
             catch { /* the test has moved on */ }

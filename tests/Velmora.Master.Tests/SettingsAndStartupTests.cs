@@ -33,13 +33,15 @@ public sealed class SettingsAndStartupTests : PackageRun
 
         RunPackageStartup();
         Frames(3);
+        var settingsUris = Analytics.Settings!.UsdRateUris;
 
         Assert.True(Ads.IsInitialized);
         Assert.Equal(300, Screen.SleepTimeout);
         Assert.Contains("InitializeSdk", Network.Calls);
-        Assert.Single(Web.Requests);
-        Assert.Equal("HEAD", Web.Requests[0].Method);
-        Assert.EndsWith("/generate_204", Web.Requests[0].Url);
+        var probe = Assert.Single(Web.Requests, r => r.Method == "HEAD");
+        Assert.EndsWith("/generate_204", probe.Url);
+        // The exchange rates are asked of the first endpoint at start-up.
+        Assert.Equal(settingsUris[0], Web.Requests.First(r => r.Method == "GET").Url);
         Assert.NotNull(Analytics.Settings);
         Assert.True(Logged.Contains("VelmoraMasterSettings (Velmora.Master.Settings)", LogLevel.Info));
         Assert.Empty(Logged.At(LogLevel.Error));

@@ -25,10 +25,10 @@ internal sealed class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, 4, Segments);
-        var cylinder = Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments);
+        var sphere = WithoutSlivers(Raylib.GenMeshSphere(0.5f, 4, Segments));
+        var cylinder = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments));
         // Capsules are the stickmen's thin limbs: the fewest facets that still read as round.
-        var limb = Raylib.GenMeshCylinder(0.5f, 1f, Segments);
+        var limb = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, Segments));
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = FlatRing(0f);
         var ring = FlatRing(RingInnerDiameter * 0.5f);
@@ -101,6 +101,102 @@ internal sealed class MeshLibrary : IDisposable
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// The same cylinder with its side as one band of quads from the bottom rim to the top one. Raylib
+    /// cuts the side into eight bands; they lie in one surface with the same normals all the way up,
+    /// so they add nothing to the look, while a software GL driver pays for every triangle it sets up.
+    /// The caps are kept as they are.
+    /// </summary>
+    private static Mesh OneBand(Mesh source)
+    {
+        var vertices = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var bounds = Raylib.GetMeshBoundingBox(source);
+        var caps = new List<int>();
+        // The side's corners on the bottom rim, one per direction: position and normal.
+        var rim = new Dictionary<Vector3, Vector3>();
+        for (var t = 0; t + 2 < source.VertexCount; t += 3)
+        {
+            if (MathF.Abs(normals[t].Y) > 0.99f && MathF.Abs(normals[t + 1].Y) > 0.99f && MathF.Abs(normals[t + 2].Y) > 0.99f)
+            {
+                caps.Add(t);
+                continue;
+            }
+            for (var k = t; k < t + 3; k++)
+                if (MathF.Abs(vertices[k].Y - bounds.Min.Y) < 1e-5f) rim.TryAdd(vertices[k], normals[k]);
+        }
+        if (rim.Count < 3) return source;
+        var ring = rim.OrderBy(c => MathF.Atan2(c.Key.Z, c.Key.X)).ToArray();
+        var height = bounds.Max.Y - bounds.Min.Y;
+        var mesh = new Mesh(caps.Count * 3 + ring.Length * 6, caps.Count + ring.Length * 2);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        var outVertices = mesh.VerticesAs<Vector3>();
+        var outNormals = mesh.NormalsAs<Vector3>();
+        var n = 0;
+        foreach (var t in caps)
+            for (var k = t; k < t + 3; k++)
+            {
+                outVertices[n] = vertices[k];
+                outNormals[n++] = normals[k];
+            }
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var (a, normalA) = ring[i];
+            var (b, normalB) = ring[(i + 1) % ring.Length];
+            var up = new Vector3(0f, height, 0f);
+            AddOutward(outVertices, outNormals, ref n, (a, normalA), (b, normalB), (b + up, normalB));
+            AddOutward(outVertices, outNormals, ref n, (a, normalA), (b + up, normalB), (a + up, normalA));
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The same mesh without its zero-area triangles: Raylib's sphere closes each pole with a fan of
+    /// triangles whose two corners coincide. They draw no pixel, but the driver still sets them up.
+    /// </summary>
+    private static Mesh WithoutSlivers(Mesh source)
+    {
+        var vertices = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var kept = new List<int>();
+        for (var t = 0; t + 2 < source.VertexCount; t += 3)
+            if (Vector3.Cross(vertices[t + 1] - vertices[t], vertices[t + 2] - vertices[t]).LengthSquared() > 1e-12f) kept.Add(t);
+        if (kept.Count * 3 == source.VertexCount || kept.Count == 0) return source;
+        var mesh = new Mesh(kept.Count * 3, kept.Count);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        var outVertices = mesh.VerticesAs<Vector3>();
+        var outNormals = mesh.NormalsAs<Vector3>();
+        var n = 0;
+        foreach (var t in kept)
+            for (var k = t; k < t + 3; k++)
+            {
+                outVertices[n] = vertices[k];
+                outNormals[n++] = normals[k];
+            }
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
+    }
+
+    // Wound so the face looks the way its normals point: counter-clockwise seen from outside.
+    private static void AddOutward(Span<Vector3> vertices, Span<Vector3> normals, ref int n,
+        (Vector3 At, Vector3 Normal) a, (Vector3 At, Vector3 Normal) b, (Vector3 At, Vector3 Normal) c)
+    {
+        var facing = Vector3.Cross(b.At - a.At, c.At - a.At);
+        if (Vector3.Dot(facing, a.Normal + b.Normal + c.Normal) < 0f) (b, c) = (c, b);
+        foreach (var (at, normal) in new[] { a, b, c })
+        {
+            vertices[n] = at;
+            normals[n++] = normal;
+        }
     }
 
     // Raylib builds some shapes off-centre (the cylinder stands on y = 0), so centre each on its bounds.

@@ -98,6 +98,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyedNow) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}");
         component.Attach(this);
         _components.Add(component);
+        if (component is Collider or Rigidbody) Scene.TouchStructure();
         if (component is ScriptBehaviour script && ActiveInHierarchy) Scene.Lifecycle.AwakeAndEnable(script);
         return component;
     }
@@ -167,7 +168,11 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        if (component is Collider or Rigidbody) Scene.TouchStructure();
+    }
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 

@@ -18,9 +18,22 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    internal void AddRoot(GameObject go) => _roots.Add(go);
+    /// <summary>Changes whenever an object joins, leaves or moves in the tree, and when a collider or body is added or removed.</summary>
+    internal int StructureVersion { get; private set; }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void TouchStructure() => StructureVersion++;
+
+    internal void AddRoot(GameObject go)
+    {
+        _roots.Add(go);
+        TouchStructure();
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        _roots.Remove(go);
+        TouchStructure();
+    }
 
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
@@ -28,6 +41,7 @@ public sealed class Scene
     {
         _roots.Remove(go);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        TouchStructure();
     }
 
     public GameObject? Find(string name)
@@ -102,6 +116,7 @@ public sealed class Scene
         foreach (var component in go.Components) component.IsDestroyedNow = true;
         if (detach) go.Transform.DetachFromParentForDestroy();
         go.IsDestroyedNow = true;
+        TouchStructure();
     }
 
     private void DestroyComponent(Component c)

@@ -5,7 +5,17 @@ namespace Engine;
 /// <summary>A box along the object's own axes.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     public override float BoundingRadius => (Size * Vector3.Abs(Transform.LossyScale)).Length() * 0.5f;
 

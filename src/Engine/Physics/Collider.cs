@@ -5,10 +5,35 @@ namespace Engine;
 /// <summary>A shape that rays hit and triggers sense; a trigger senses overlaps instead of blocking.</summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeVersion++;
+        }
+    }
+
+    /// <summary>Counts changes of the shape's own settings, so the physics step knows an unmoved shape from a changed one.</summary>
+    internal int ShapeVersion { get; private protected set; }
+
+    /// <summary>What the physics step saw of this collider at its last step, to tell whether it changed since.</summary>
+    internal ColliderSnapshot Seen;
 
     /// <summary>The body this collider moves with: on its own object or the nearest parent.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();

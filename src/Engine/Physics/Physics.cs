@@ -7,6 +7,10 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>Stops (or restarts) colliders of the two layers sensing each other in the running game's physics.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        PhysicsWorld.Current.IgnoreLayerCollision(layerA, layerB, ignore);
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         PhysicsWorld.Current.Raycast(ray, out hit, maxDistance, layerMask);
 }

@@ -11,12 +11,25 @@ public sealed class PhysicsWorld : IFrameSystem
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _allColliders = new();
+    private readonly List<Rigidbody> _allBodies = new();
     private HashSet<(Collider, Collider)> _current = new(PairComparer.Instance);
     private HashSet<(Collider, Collider)> _previous = new(PairComparer.Instance);
     private readonly List<(Collider, Collider)> _exits = new();
     private readonly List<ScriptBehaviour> _scripts = new();
-    private float[] _keys = new float[64];
-    private Span[] _spans = new Span[64];
+    private const int MaxCellsPerSide = 256;
+    private const int Large = -1;
+    private readonly int[] _layerMasks = Enumerable.Repeat(-1, 32).ToArray();
+    private readonly List<int> _large = new();
+    private Entry[] _entries = new Entry[64];
+    private int[] _cellStart = new int[64];
+    private int[] _cellFill = new int[64];
+    private int[] _cellOf = new int[64];
+    private int[] _cellItems = new int[64];
+    private int _step;
+    private Scene? _gatheredScene;
+    private int _gatheredVersion;
+    private bool _matrixChanged;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -28,6 +41,25 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         return runtime.GetOrAddSystem(FrameStage.Physics, static () => new PhysicsWorld());
     }
+
+    /// <summary>Whether colliders of the two layers sense each other at all (by default every pair of layers does).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31");
+        if (ignore)
+        {
+            _layerMasks[layerA] &= ~(1 << layerB);
+            _layerMasks[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            _layerMasks[layerA] |= 1 << layerB;
+            _layerMasks[layerB] |= 1 << layerA;
+        }
+        _matrixChanged = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_layerMasks[layerA & 31] & (1 << (layerB & 31))) == 0;
 
     public void Tick()
     {
@@ -60,22 +92,42 @@ public sealed class PhysicsWorld : IFrameSystem
     // Indexed loops: a foreach over the read-only list interfaces boxes an enumerator per object per step.
     private void Gather()
     {
+        // The tree walk is redone only when objects, colliders or bodies came, went or moved in the tree;
+        // switches (objects set active, colliders enabled) are read at every gather.
+        var scene = EngineRuntime.Current.Scene;
+        if (scene != _gatheredScene || scene.StructureVersion != _gatheredVersion)
+        {
+            _gatheredScene = scene;
+            _gatheredVersion = scene.StructureVersion;
+            _allColliders.Clear();
+            _allBodies.Clear();
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++) Gather(roots[i]);
+        }
         _colliders.Clear();
         _bodies.Clear();
-        var roots = EngineRuntime.Current.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Gather(roots[i]);
+        for (var i = 0; i < _allColliders.Count; i++)
+        {
+            var collider = _allColliders[i];
+            if (collider.Enabled && !collider.IsDestroyedNow && collider.GameObject.ActiveInHierarchy) _colliders.Add(collider);
+        }
+        for (var i = 0; i < _allBodies.Count; i++)
+        {
+            var body = _allBodies[i];
+            if (!body.IsDestroyedNow && body.GameObject.ActiveInHierarchy) _bodies.Add(body);
+        }
     }
 
     private void Gather(GameObject go)
     {
-        if (!go.ActiveSelf || go.IsDestroyedNow) return;
+        if (go.IsDestroyedNow) return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (component.IsDestroyedNow) continue;
-            if (component is Collider { Enabled: true } collider) _colliders.Add(collider);
-            else if (component is Rigidbody body) _bodies.Add(body);
+            if (component is Collider collider) _allColliders.Add(collider);
+            else if (component is Rigidbody body) _allBodies.Add(body);
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++) Gather(children[i].GameObject);
@@ -92,44 +144,168 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>
-    /// Sweep and prune along x: colliders sorted by the left edge of their bounding sphere, each tested
-    /// only against those whose span along x it reaches, so resting coins cost near-linear time.
+    /// Broad phase on a grid of the xz plane, cells twice the largest ordinary bounding radius wide, so a
+    /// collider meets only those in its own and the neighbouring cells; the few much larger ones (zones,
+    /// waves) are tested against all. A pair of colliders that neither moved nor changed since the last
+    /// step keeps its last answer without a narrow test.
     /// </summary>
     private void FindOverlaps()
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _step++;
         var count = _colliders.Count;
-        if (_keys.Length < count)
-        {
-            _keys = new float[Math.Max(count, _keys.Length * 2)];
-            _spans = new Span[_keys.Length];
-        }
+        if (_entries.Length < count) _entries = new Entry[Math.Max(count, _entries.Length * 2)];
+        var radiusSum = 0f;
+        var triggerLayers = 0;
+        for (var i = 0; i < count; i++)
+            if (_colliders[i].IsTrigger) triggerLayers |= 1 << (_colliders[i].GameObject.Layer & 31);
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
+            var layer = collider.GameObject.Layer;
+            ref var seen = ref collider.Seen;
+            // A solid collider on a layer that no trigger's layer senses pairs with nothing: the grid leaves it out.
+            if (!collider.IsTrigger && (_layerMasks[layer & 31] & triggerLayers) == 0)
+            {
+                seen.Step = 0;
+                continue;
+            }
             var center = collider.WorldCenter;
             var radius = collider.BoundingRadius;
-            _keys[i] = center.X - radius;
-            _spans[i] = new Span(collider, center.X + radius, center.Z - radius, center.Z + radius);
-        }
-        Array.Sort(_keys, _spans, 0, count);
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var a = ref _spans[i];
-            for (var j = i + 1; j < count && _keys[j] <= a.MaxX; j++)
+            var snapshot = new ColliderSnapshot
             {
-                ref readonly var b = ref _spans[j];
-                if (b.MinZ > a.MaxZ || b.MaxZ < a.MinZ) continue;
-                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
-                if (SameBody(a.Collider, b.Collider)) continue;
-                if (Overlap.Test(a.Collider, b.Collider)) _current.Add(Key(a.Collider, b.Collider));
-            }
+                Step = _step,
+                WorldVersion = collider.Transform.WorldVersion,
+                ShapeVersion = collider.ShapeVersion,
+                Layer = layer,
+                Body = collider.AttachedRigidbody,
+            };
+            var unchanged = !_matrixChanged && seen.Step == _step - 1 && seen.WorldVersion == snapshot.WorldVersion &&
+                            seen.ShapeVersion == snapshot.ShapeVersion && seen.Layer == snapshot.Layer && seen.Body == snapshot.Body;
+            seen = snapshot;
+            _entries[kept++] = new Entry(collider, center, radius, collider.IsTrigger, snapshot.Layer, snapshot.Body, unchanged);
+            radiusSum += radius;
         }
-        Array.Clear(_spans, 0, count);
+        _matrixChanged = false;
+        if (kept > 1) FindPairs(kept, 2f * radiusSum / kept);
+        Array.Clear(_entries, 0, kept);
     }
 
-    private readonly record struct Span(Collider Collider, float MaxX, float MinZ, float MaxZ);
+    private void FindPairs(int count, float largeRadius)
+    {
+        // The grid covers the ordinary colliders; cells are at least as wide as two of them reach.
+        if (_cellOf.Length < count) _cellOf = new int[Math.Max(count, _cellOf.Length * 2)];
+        var maxRadius = 0f;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        _large.Clear();
+        var small = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var e = ref _entries[i];
+            if (e.Radius > largeRadius || !float.IsFinite(e.Center.X) || !float.IsFinite(e.Center.Z))
+            {
+                _large.Add(i);
+                _cellOf[i] = Large;
+                continue;
+            }
+            _cellOf[i] = 0;
+            small++;
+            maxRadius = MathF.Max(maxRadius, e.Radius);
+            minX = MathF.Min(minX, e.Center.X);
+            maxX = MathF.Max(maxX, e.Center.X);
+            minZ = MathF.Min(minZ, e.Center.Z);
+            maxZ = MathF.Max(maxZ, e.Center.Z);
+        }
+        if (small > 0) GridPairs(count, maxRadius, minX, minZ, maxX, maxZ);
+        for (var l = 0; l < _large.Count; l++)
+        {
+            var i = _large[l];
+            for (var j = 0; j < count; j++)
+            {
+                // A pair of two large colliders is tested once, from the earlier one.
+                if (j == i || _cellOf[j] == Large && j < i) continue;
+                TestPair(i, j);
+            }
+        }
+    }
+
+    private void GridPairs(int count, float maxRadius, float minX, float minZ, float maxX, float maxZ)
+    {
+        var cell = MathF.Max(2f * maxRadius, 1e-3f);
+        // A field spread far apart gets coarser cells rather than a huge grid.
+        cell = MathF.Max(cell, MathF.Max(maxX - minX, maxZ - minZ) / MaxCellsPerSide);
+        var columns = (int)((maxX - minX) / cell) + 1;
+        var rows = (int)((maxZ - minZ) / cell) + 1;
+        var cells = columns * rows;
+        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+        if (_cellItems.Length < count) _cellItems = new int[Math.Max(count, _cellItems.Length * 2)];
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < count; i++)
+        {
+            if (_cellOf[i] == Large) continue;
+            ref readonly var e = ref _entries[i];
+            var c = Math.Min((int)((e.Center.X - minX) / cell), columns - 1) + Math.Min((int)((e.Center.Z - minZ) / cell), rows - 1) * columns;
+            _cellOf[i] = c;
+            _cellStart[c + 1]++;
+        }
+        for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+        // Counting sort into cells; _cellFill is where the next item of each cell goes.
+        if (_cellFill.Length < cells) _cellFill = new int[_cellStart.Length];
+        Array.Copy(_cellStart, _cellFill, cells);
+        for (var i = 0; i < count; i++)
+        {
+            var c = _cellOf[i];
+            if (c >= 0) _cellItems[_cellFill[c]++] = i;
+        }
+        for (var cz = 0; cz < rows; cz++)
+        for (var cx = 0; cx < columns; cx++)
+        {
+            var c = cx + cz * columns;
+            var from = _cellStart[c];
+            var to = _cellStart[c + 1];
+            for (var p = from; p < to; p++)
+            {
+                var i = _cellItems[p];
+                // Own cell after this item, then the half of the neighbours ahead, so each pair comes once.
+                for (var q = p + 1; q < to; q++) TestPair(i, _cellItems[q]);
+                if (cx + 1 < columns)
+                {
+                    if (cz > 0) TestCell(i, c + 1 - columns);
+                    TestCell(i, c + 1);
+                    if (cz + 1 < rows) TestCell(i, c + 1 + columns);
+                }
+                if (cz + 1 < rows) TestCell(i, c + columns);
+            }
+        }
+    }
+
+    private void TestCell(int i, int c)
+    {
+        for (int p = _cellStart[c], to = _cellStart[c + 1]; p < to; p++) TestPair(i, _cellItems[p]);
+    }
+
+    private void TestPair(int i, int j)
+    {
+        ref readonly var a = ref _entries[i];
+        ref readonly var b = ref _entries[j];
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if ((_layerMasks[a.Layer & 31] & (1 << (b.Layer & 31))) == 0) return;
+        if (a.Collider.GameObject == b.Collider.GameObject || a.Body is not null && a.Body == b.Body) return;
+        var reach = a.Radius + b.Radius;
+        if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
+        var key = Key(a.Collider, b.Collider);
+        if (a.Unchanged && b.Unchanged)
+        {
+            if (_previous.Contains(key)) _current.Add(key);
+            return;
+        }
+        if (Overlap.Test(a.Collider, a.Center, a.Radius, b.Collider, b.Center, b.Radius)) _current.Add(key);
+    }
+
+    /// <summary>A collider as this step sees it.</summary>
+    private readonly record struct Entry(Collider Collider, Vector3 Center, float Radius, bool IsTrigger, int Layer, Rigidbody? Body, bool Unchanged);
 
     private void Report()
     {
@@ -165,13 +341,6 @@ public sealed class PhysicsWorld : IFrameSystem
             try { step(script, other); }
             catch (Exception e) { Log.Exception(e, $"{name} of {script.GetType().Name} on {script.Name}"); }
         }
-    }
-
-    private static bool SameBody(Collider a, Collider b)
-    {
-        if (a.GameObject == b.GameObject) return true;
-        var bodyA = a.AttachedRigidbody;
-        return bodyA is not null && bodyA == b.AttachedRigidbody;
     }
 
     private static (Collider, Collider) Key(Collider a, Collider b) => a.InstanceId <= b.InstanceId ? (a, b) : (b, a);

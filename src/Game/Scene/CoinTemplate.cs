@@ -15,6 +15,9 @@ public static class CoinTemplate
     public const float Diameter = 0.8f;
     public const float Thickness = 0.08f;
 
+    /// <summary>The coin root's layer: rays hit its tap box, the triggers of the ignore-raycast layer do not sense it.</summary>
+    public const int TapLayer = 8;
+
     private const float FaceScale = 0.8f;
     private const float FaceThickness = 0.01f;
     private const float MarkThickness = 0.012f;
@@ -37,7 +40,7 @@ public static class CoinTemplate
     {
         var look = CoinLook.Of(type);
         var diameter = VisualDiameter(type);
-        var root = new GameObject($"{type} coin", active: false);
+        var root = new GameObject($"{type} coin", active: false) { Layer = TapLayer };
         root.Transform.Position = new Vector3(0f, Thickness * 0.5f, 0f);
 
         // At ground level under the coin, so the model's local height is its world height: the toss

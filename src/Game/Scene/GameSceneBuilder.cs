@@ -17,6 +17,9 @@ public static class GameSceneBuilder
     public static Template GoldCoin { get; private set; } = null!;
     public static Template HelperPrefab { get; private set; } = null!;
 
+    /// <summary>The golden helper's speed-up offer.</summary>
+    public static Ads.SpeedUpProposal GoldenHelper { get; private set; } = null!;
+
     /// <summary>The message window template, shown by trades, offers and purchases.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
 
@@ -35,6 +38,9 @@ public static class GameSceneBuilder
     /// <summary>Radius of the disc around the origin in which helpers appear.</summary>
     public const float HelperSpawnRadius = 3f;
 
+    /// <summary>What the starting skills bring: coins and helpers shown while their skill is unlocked.</summary>
+    public const int StartCopperCoins = 4, StartSilverCoins = 4, StartGoldCoins = 2, StartHelpers = 6;
+
     public static void Build()
     {
         var camera = BuildCamera();
@@ -52,12 +58,27 @@ public static class GameSceneBuilder
         var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
+        GoldenHelper = GoldenHelperBuilder.Build();
         var hud = HudBuilder.Build();
         FrameField(camera, hud);
         RateUsWindowTemplate.BuildShower();
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
+        BuildAnalytics();
+    }
+
+    public const string AnalyticsName = "Analytics";
+
+    /// <summary>The analytics listeners of the play scene.</summary>
+    private static void BuildAnalytics()
+    {
+        var analytics = new GameObject(AnalyticsName);
+        analytics.AddComponent<Analytic.GameplayAnalytic>();
+        analytics.AddComponent<Analytic.FlipAllCoinsAnalytic>();
+        analytics.AddComponent<Analytic.GameSettingsAnalytic>();
+        analytics.AddComponent<Analytic.IAPAnalytic>();
+        analytics.AddComponent<Analytic.UpgradesAnalytic>();
     }
 
     private static Camera BuildCamera()
@@ -106,6 +127,8 @@ public static class GameSceneBuilder
         zoneCollider.Size = new Vector3(FieldHalfSize.X * 2f - 0.4f, 1f, FieldHalfSize.Y * 2f - 0.4f);
         zone.AddComponent<Rigidbody>().IsKinematic = true;
         zone.AddComponent<CoinsZone>();
+        // The zone, the coins' push spheres and their waves look for coins' push spheres only, never a tap box.
+        Physics.IgnoreLayerCollision(CoinTemplate.TapLayer, Physics.IgnoreRaycastLayer);
 
         // The flip-all wave rolls up the field from its near edge.
         var flipAllOrigin = new GameObject("Flip all origin");
@@ -136,16 +159,27 @@ public static class GameSceneBuilder
     {
         var startCoins = new GameObject("Start coins", active: false);
         startCoins.Transform.SetParent(coins, false);
-        for (var i = 0; i < 3; i++)
+        // A run after an evolve must start well ahead of the first one: rows of copper, silver and gold coins.
+        for (var i = 0; i < StartCopperCoins; i++)
         {
             var coin = Coin.Instantiate(CopperCoin, CoinType.Copper, startCoins.Transform, Vector3.Zero);
-            coin.Transform.Position = new Vector3(-1.5f + 1.5f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
+            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
+        }
+        for (var i = 0; i < StartSilverCoins; i++)
+        {
+            var coin = Coin.Instantiate(SilverCoin, CoinType.Silver, startCoins.Transform, Vector3.Zero);
+            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 3.6f);
+        }
+        for (var i = 0; i < StartGoldCoins; i++)
+        {
+            var coin = Coin.Instantiate(GoldCoin, CoinType.Gold, startCoins.Transform, Vector3.Zero);
+            coin.Transform.Position = new Vector3(-1f + 2f * i, CoinTemplate.Thickness * 0.5f, 4.7f);
         }
         var startHelpers = new GameObject("Start helpers", active: false);
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < StartHelpers; i++)
         {
             var helper = HelperPrefab.Instantiate(startHelpers.Transform);
-            helper.Transform.Position = new Vector3(-1f + 2f * i, 0f, -2.5f);
+            helper.Transform.Position = new Vector3(-2.5f + 1f * i, 0f, -2.5f);
             helper.SetActive(true);
         }
         var switches = new GameObject("Skill objects");

@@ -31,8 +31,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
     private readonly Dictionary<(AdFormat, string), AdInfo> _loaded = new();
     private readonly Dictionary<string, SimulatedBanner> _banners = new(StringComparer.Ordinal);
     private readonly List<SimulatedBanner> _bannerList = new();
-    private readonly List<(double At, Action Deliver)> _due = new();
-    private readonly List<Action> _running = new();
+    private readonly TimedDeliveries _due = new("Ad network notification");
     private bool _starting;
     private bool _installed;
 
@@ -257,22 +256,15 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         if (_banners.TryGetValue(adUnitId, out var banner)) banner.Visible = false;
     }
 
+    public Rect GetBannerLayout(string adUnitId) =>
+        _banners.TryGetValue(adUnitId, out var banner) ? banner.Layout(Screen.Width, Screen.Height) : default;
+
     /// <summary>Delivers the notifications that are due, in the order they were made.</summary>
     public void Pump()
     {
         var now = _now();
         RefreshBanners(now);
-        if (_due.Count == 0) return;
-        for (var i = 0; i < _due.Count; i++)
-            if (_due[i].At <= now) _running.Add(_due[i].Deliver);
-        if (_running.Count == 0) return;
-        _due.RemoveAll(d => d.At <= now);
-        foreach (var deliver in _running)
-        {
-            try { deliver(); }
-            catch (Exception e) { Log.Exception(e, "Ad network notification"); }
-        }
-        _running.Clear();
+        _due.DeliverDue(now);
     }
 
     void IFrameSystem.Tick() => Pump();
@@ -347,5 +339,5 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         return new AdInfo(adUnitId, format, network, networkPlacement, placement, revenue, "estimated");
     }
 
-    private void After(float seconds, Action deliver) => _due.Add((_now() + seconds, deliver));
+    private void After(float seconds, Action deliver) => _due.Add(_now() + seconds, deliver);
 }

@@ -14,6 +14,12 @@ public sealed class AnalyticsSettings
     public TenjinSettings Tenjin = new();
     public FacebookSettings Facebook = new();
     public FirebaseSettings Firebase = new();
+    /// <summary>The exchange-rate endpoints, tried in this order; both serve the same daily rates document.</summary>
+    public string[] UsdRateUris =
+    [
+        "https://cdn.jsdelivr.net/npm/@fawazahmed0/currency-api@latest/v1/currencies/usd.json",
+        "https://latest.currency-api.pages.dev/v1/currencies/usd.json",
+    ];
 
     public override string ToString() => nameof(AnalyticsSettings);
 }

@@ -21,6 +21,9 @@ public abstract class PackageRun : IDisposable
         PlatformServices.Reachability = Reachability;
         PlatformServices.AdNetwork = Network;
         PlatformServices.AudioListener = Audio;
+        PlatformServices.AppMetrica = AppMetrica;
+        PlatformServices.Tenjin = Tenjin;
+        Analytics.Clear();
         Save.Implementation = new PreferencesSave();
         Ads.Clear();
         Runtime = EngineRuntime.Boot(new EngineOptions
@@ -41,6 +44,8 @@ public abstract class PackageRun : IDisposable
     protected ScriptedReachability Reachability { get; } = new();
     protected ScriptedAdNetwork Network { get; } = new();
     protected AudioListenerState Audio { get; } = new();
+    protected RecordingAppMetrica AppMetrica { get; } = new();
+    protected RecordingTenjin Tenjin { get; } = new() { AttributionDelay = 0f };
 
     protected void Frames(int count = 1, float delta = FrameDelta)
     {
@@ -59,6 +64,7 @@ public abstract class PackageRun : IDisposable
     public virtual void Dispose()
     {
         Ads.Clear();
+        Analytics.Clear();
         Runtime.Shutdown();
         PlatformServices.Reset();
         try { Directory.Delete(Folder, true); } catch (IOException) { }

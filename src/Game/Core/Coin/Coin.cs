@@ -40,6 +40,7 @@ namespace Core
         private Vector3 _flipPoint;
         private CoinInZone? _coinInZone;
         private bool _coinInZoneLooked;
+        private CoinToFlip? _flipMarker;
 
         public event FlipEventHandle? FlipStarted;
         public event FlipEventHandle? FlipEnded;
@@ -94,6 +95,11 @@ namespace Core
             _flipPoint = flipPoint;
             StartRoutine(FlipRoutine(flipSource));
         }
+
+        /// <summary>Whether a helper's mark is on the coin (one that is being destroyed still counts until the frame ends).</summary>
+        internal bool IsMarkedForFlip => IsAlive(_flipMarker);
+
+        internal void SetFlipMarker(CoinToFlip marker) => _flipMarker = marker;
 
         public void ForceSide(CoinSide side)
         {

@@ -5,5 +5,12 @@ namespace Core
     {
         public FlipCoinTask? Flipper;
         public Coin? Coin;
+
+        // The coin keeps its mark at hand: helpers ask every coin for it on each decision.
+        protected override void Awake()
+        {
+            base.Awake();
+            GetComponent<Coin>()?.SetFlipMarker(this);
+        }
     }
 }

@@ -69,7 +69,7 @@ namespace Core
             for (var i = 0; i < coins.Count; i++)
             {
                 var coin = coins[i];
-                if (coin.IsFlipping || coin.GetComponent<CoinToFlip>() is not null || !Contains(allowed, coin.Type)) continue;
+                if (coin.IsFlipping || coin.IsMarkedForFlip || !Contains(allowed, coin.Type)) continue;
                 if (coin.Type == CoinType.Silver && !canSilver) continue;
                 if (coin.Type == CoinType.Gold && !canGold) continue;
                 _candidates.Add(coin);

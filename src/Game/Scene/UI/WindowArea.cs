@@ -18,9 +18,12 @@ public static class WindowArea
     /// <summary>How far a centred pop-up keeps from the HUD's bars at the least, in reference pixels.</summary>
     public const float PopUpGap = 16f;
 
-    /// <summary>The area between the HUD's bars, a gap away from them, across the whole width.</summary>
+    /// <summary>The area between the HUD's bars, a gap away from them, across the whole width; above the banner while it shows.</summary>
     public static RectTransform Between(RectTransform root, float gap) =>
-        Fill(root, AreaName, 0f, HudBuilder.TopBarHeight + gap, 0f, HudBuilder.BottomBarHeight + gap);
+        Fill(root, AreaName, 0f, HudBuilder.TopBarHeight + gap, 0f, HudBuilder.BottomBarHeight + gap + BannerLift);
+
+    /// <summary>How far the HUD's bottom is lifted for the banner now, in reference pixels.</summary>
+    public static float BannerLift => GameObject.Find(HudBuilder.Name)?.GetComponent<UI.BannerRoom>() is { } room ? room.Lift : 0f;
 
     /// <summary>A frame filling the area's height, a gap in from its sides and at most <see cref="MaxFrameWidth"/> wide.</summary>
     public static RectTransform Frame(RectTransform area, float gap)

@@ -14,6 +14,9 @@ public static class HudBuilder
     public const string FieldAreaName = "Field area";
     public const string SettingsButtonName = "Settings button";
 
+    /// <summary>The open type the first click on the HUD's shop button reports.</summary>
+    public const string ShopOpenType = "hud_button";
+
     /// <summary>Above the floating numbers over the field, below the windows.</summary>
     public const int SortingOrder = 10;
 
@@ -43,6 +46,7 @@ public static class HudBuilder
         BuildShopButton(hud.Transform);
         StatsWindowTemplate.AddHudButton(hud.Transform);
         BuildSettingsButton(hud.Transform);
+        AdsHudBuilder.Build(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -121,6 +125,7 @@ public static class HudBuilder
         rect.Pivot = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(240f, 130f);
         rect.AnchoredPosition = new Vector2(-190f, SideButtonsTop);
+        shop.GameObject.AddComponent<Analytic.FirstShopOpenAnalytic>().Bind(shop, ShopOpenType);
     }
 
     private static void BuildFlipAllPanel(Transform hud)

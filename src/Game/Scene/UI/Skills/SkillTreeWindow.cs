@@ -73,9 +73,9 @@ public static class SkillTreeWindow
         var points = Label(Node(card, "Skill points", TopLeft, new Vector2(160f, 24f), new Vector2(720f, 100f)), string.Empty, 64f, UIStyle.Title, TextAnchor.MiddleLeft);
         card.GameObject.AddComponent<SkillPointsCaption>().Bind(points, new LocalizedString("Skills/Points"));
 
-        Label(Node(card, "Next point", TopLeft, new Vector2(40f, 132f), new Vector2(420f, 48f)), Localization.Get("Skills/NextPoint"), 38f, UIStyle.Body, TextAnchor.MiddleLeft);
+        var heading = Label(Node(card, "Next point", TopLeft, new Vector2(40f, 132f), new Vector2(420f, 48f)), Localization.Get("Skills/NextPoint"), 38f, UIStyle.Body, TextAnchor.MiddleLeft);
         var progress = Label(Node(card, "Progress caption", TopRight, new Vector2(-40f, 132f), new Vector2(460f, 48f)), string.Empty, 40f, UIStyle.Title, TextAnchor.MiddleRight);
-        card.GameObject.AddComponent<CoinsToSkillPointsCaption>().Bind(progress);
+        card.GameObject.AddComponent<CoinsToSkillPointsCaption>().Bind(progress, heading: heading);
 
         var bar = Node(card, "Progress bar", TopCentre, new Vector2(0f, 186f), new Vector2(0f, 44f));
         bar.SetAnchors(TopLeft, TopRight);

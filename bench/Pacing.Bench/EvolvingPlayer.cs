@@ -1,0 +1,136 @@
+using Core;
+using Engine;
+using UI;
+
+namespace PacingBench;
+
+/// <summary>
+/// Plays as the active player and evolves as soon as a skill point is ready, through the skill
+/// window's evolve button; with the coin selector unlocked it keeps its helpers on the coins that pay.
+/// </summary>
+internal sealed class EvolvingPlayer : Player
+{
+    /// <summary>
+    /// The order the skills are taken in: the coin selector first, as it lifts the helpers' income for
+    /// the whole run, then the starting coins and the starting helpers they open.
+    /// </summary>
+    private static readonly SkillID[] SkillOrder = [SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithHelpers];
+
+    private const int WindowFrames = 40;
+    private const double SelectionInterval = 10;
+
+    private readonly ActivePlayer _hands = new();
+    private int _waitFrames;
+    private Step _step;
+    private double _nextSelection;
+    private EvolveButton? _evolveButton;
+    private SkillID _evolving;
+
+    private enum Step { Playing, WindowOpening, Evolving, Resetting }
+
+    public override string Name => "evolving";
+
+    public override string Description => "plays as the active player and evolves as soon as a point is ready (the coin selector, kept on the kinds that pay, then the starting coins, then the starting helpers)";
+
+    public override double TimeLimit => 180 * 60;
+
+    /// <summary>Once every skill is unlocked no further point can come: the evolves have nothing more to show.</summary>
+    public override bool IsDone(PacingSession session) => SkillOrder.All(Game.SkillTree.SkillIsUnlocked);
+
+    public override void BeforeFrame(PacingSession session)
+    {
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+        // A pop-up (the rate-us prompt) takes the clicks meant for the HUD and the skill window.
+        if (PlayerHands.DismissPopUp())
+        {
+            _waitFrames = WindowFrames;
+            return;
+        }
+        switch (_step)
+        {
+            case Step.Playing:
+                if (NextSkill() is not null && Game.SkillTree.SkillPoints.Value > 0)
+                {
+                    PlayerHands.Click(GameObject.Find("Skills button")!);
+                    _step = Step.WindowOpening;
+                    _waitFrames = WindowFrames;
+                    return;
+                }
+                _hands.BeforeFrame(session);
+                KeepHelpersOnPayingCoins(session);
+                return;
+            case Step.WindowOpening:
+                var window = Game.UI.GetOpenedWindow(WindowLayer.Main) ?? throw new InvalidOperationException("The skill window did not open");
+                Game.UI.SkillsSelection.SelectSkill(NextSkill()!.Value);
+                _step = Step.Evolving;
+                _waitFrames = 2;
+                _evolveButton = window.GameObject.GetComponentInChildren<EvolveButton>(includeInactive: true);
+                return;
+            case Step.Evolving:
+                _evolving = NextSkill()!.Value;
+                PlayerHands.Click(_evolveButton!.GameObject);
+                _step = Step.Resetting;
+                session.Recorder.Mark($"evolve {session.Recorder.Run}");
+                return;
+            case Step.Resetting:
+                // The evolution animation resets the game near its end and unlocks the skill after it:
+                // the next run starts there, and nothing is bought meanwhile.
+                if (!Game.SkillTree.SkillIsUnlocked(_evolving) || AnimationRunning()) return;
+                _step = Step.Playing;
+                session.Recorder.StartRun();
+                return;
+        }
+    }
+
+    private static bool AnimationRunning()
+    {
+        var animations = GameBehaviour<View.EvolutionAnimation>.Instances;
+        return animations.Count > 0 && animations[0].IsRunning;
+    }
+
+    private static SkillID? NextSkill()
+    {
+        foreach (var id in SkillOrder)
+            if (!Game.SkillTree.SkillIsUnlocked(id)) return id;
+        return null;
+    }
+
+    /// <summary>
+    /// With the selector: the helpers flip only the kinds that pay at least a quarter of the best kind
+    /// they may flip, as long as those kinds have a coin for every helper.
+    /// </summary>
+    private void KeepHelpersOnPayingCoins(PacingSession session)
+    {
+        if (!Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector) || session.Time < _nextSelection) return;
+        _nextSelection = session.Time + SelectionInterval;
+        var kinds = new List<(CoinType Kind, ulong Profit, int Count)>();
+        foreach (var kind in Enum.GetValues<CoinType>())
+        {
+            var canFlip = kind.GetCanFlipUpgrade();
+            if (canFlip != UpgradeType.AlwaysMax && Game.Shop.GetUpgrade(canFlip).Level.Value == 0) continue;
+            var coins = GameBehaviour<Coin>.Instances.Where(c => c.Type == kind).ToList();
+            if (coins.Count > 0) kinds.Add((kind, coins[0].ResultProfit, coins.Count));
+        }
+        if (kinds.Count == 0) return;
+        kinds.Sort((a, b) => b.Profit.CompareTo(a.Profit));
+        var wanted = new HashSet<CoinType>();
+        var covered = 0;
+        foreach (var (kind, profit, count) in kinds)
+        {
+            if (wanted.Count > 0 && profit * 4 < kinds[0].Profit && covered >= GameBehaviour<Helper>.Instances.Count) break;
+            wanted.Add(kind);
+            covered += count;
+        }
+        var selection = Game.Tactics.HelpersCoinFlipSelection;
+        foreach (var kind in Enum.GetValues<CoinType>())
+        {
+            var selected = selection.SelectedCoins.Contains(kind);
+            if (wanted.Contains(kind) && !selected) selection.SelectCoin(kind);
+            else if (!wanted.Contains(kind) && selected) selection.DeselectCoin(kind);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Core;
+using Engine;
+
+namespace Analytic
+{
+    /// <summary>Counts launches, evolve loops and play time, and reports each percent of progress toward the next skill point once.</summary>
+    public sealed class GameplayAnalytic : GameBehaviour
+    {
+        public const string MessagesName = "level_gameplay";
+
+        private Currency _softCurrency = null!;
+
+        /// <summary>The snapshot every gameplay and ad event carries.</summary>
+        public struct DataToSend(int level_count, int level_loop, int progress, int play_time, ulong total_income)
+        {
+            public int level_count = level_count;
+            public int level_loop = level_loop;
+            public int progress = progress;
+            public int play_time = play_time;
+            /// <summary>The current soft balance, not the lifetime total.</summary>
+            public ulong total_income = total_income;
+        }
+
+        protected override void Awake()
+        {
+            base.Awake();
+            _softCurrency = Wallet.GetCurrency(CurrencyType.Soft);
+            if (AnalyticData.level_count == 0) AnalyticController.Safely("the first launch's progress", SendData);
+            AnalyticData.level_count += 1;
+        }
+
+        protected override void OnEnable()
+        {
+            Game.WasReset += OnReset;
+            _softCurrency.Changed += OnSoftChanged;
+            InvokeRepeating(UpdatePlayTime, 0f, 1f);
+        }
+
+        protected override void OnDisable()
+        {
+            Game.WasReset -= OnReset;
+            _softCurrency.Changed -= OnSoftChanged;
+            CancelInvoke(UpdatePlayTime);
+        }
+
+        public DataToSend GetDataToSend() =>
+            new(AnalyticData.level_count, AnalyticData.level_loop, ProgressPercent(), AnalyticData.play_time, _softCurrency.Value);
+
+        /// <summary>
+        /// The percent of the way to the next skill point, held to 0..100: past the price list or after a
+        /// huge jump it would otherwise drive the milestone loop over billions of values.
+        /// </summary>
+        public static int ProgressPercent()
+        {
+            var progress = SkillTree.SkillPointProgress * 100f;
+            if (float.IsNaN(progress)) return 0;
+            return (int)Math.Clamp(progress, 0f, 100f);
+        }
+
+        private void OnReset() => AnalyticData.level_loop += 1;
+
+        private void UpdatePlayTime() => AnalyticData.play_time += 1;
+
+        private void OnSoftChanged(ulong oldValue, ulong newValue) => AnalyticController.Safely("the gameplay progress", () =>
+        {
+            float q = ProgressPercent();
+            if (AnalyticData.last_sent_progress >= q) return;
+            AnalyticData.last_sent_progress = q;
+            SendData();
+        });
+
+        private void SendData()
+        {
+            var data = AnalyticData;
+            var p = ProgressPercent();
+            data.all_sent_progress.Add(p);
+            for (var i = 0; i < p; i++)
+            {
+                if (data.all_sent_progress.Contains(i)) continue;
+                data.all_sent_progress.Add(i);
+                var milestone = GetDataToSend();
+                milestone.progress = i;
+                AnalyticController.SendMessage(MessagesName, AnalyticController.ToJson(milestone));
+            }
+            AnalyticController.SendMessage(MessagesName, AnalyticController.ToJson(GetDataToSend()));
+        }
+    }
+}
