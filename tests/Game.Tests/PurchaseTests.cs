@@ -42,6 +42,8 @@ public class PurchaseTests
 #pragma warning restore xUnit1031
     }
 
+    private static GameObject BannerBackdrop => GameObject.Find(HudBuilder.Name)!.Transform.Find(AdsHudBuilder.BannerBackdropName)!.GameObject;
+
     private static string? MessageText() => Game.UI.GetOpenedWindow(WindowLayer.Message)?.GetComponent<MessageWindow>()?.MessageText;
 
     /// <summary>Writes a paid transaction the store has not delivered yet, as a crash right after payment leaves it.</summary>
@@ -246,13 +248,26 @@ public class PurchaseTests
         using (var game = Started(clock: clock))
         {
             dir = game.DataDir;
+            var ads = ScriptedAds.Start(game);
+            ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+            game.Frames(80);
+            Assert.Contains($"ShowBanner {ScriptedAds.BannerId}", ads.Network.Calls);
+            Assert.True(BannerBackdrop.ActiveSelf);
             Assert.False(Answer(Game.IAPShop.IsPurchased(ShopContent.NoAdsId)));
             Assert.True(Answer(Buy(game, ShopContent.NoAds, PurchaseAnswer.Buy)));
             Assert.False(Game.Ads.IsEnabled.Value);
             Assert.False(Game.AdsSave.IsEnabled);
+            Assert.Equal($"HideBanner {ScriptedAds.BannerId}", ads.Network.Calls[^1]);
+            Assert.False(BannerBackdrop.ActiveSelf);
             game.Quit();
         }
         using var again = Started(dataDir: dir, clock: clock);
+        var adsAgain = ScriptedAds.Start(again);
+        adsAgain.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        again.Frames(80);
+        Assert.DoesNotContain($"ShowBanner {ScriptedAds.BannerId}", adsAgain.Network.Calls);
+        Assert.False(BannerBackdrop.ActiveSelf);
+        Assert.True(Game.Ads.BannerIsActive.Value);
         Assert.False(Game.AdsSave.IsEnabled);
         Assert.False(Game.Ads.IsEnabled.Value);
         Assert.True(Answer(Game.IAPShop.IsPurchased(ShopContent.NoAdsId)));

@@ -35,7 +35,8 @@ public class SaveRoundTripTests
             // Counts launches and seconds of play; its own tests check it.
             ("<AnalyticData>k__BackingField", ""),
             ("<AdsSave>k__BackingField", """{"IsEnabled":true}"""),
-            ("<AdsTradeSave>k__BackingField", """{"LastShopUpdate":{"_value":0},"WatchedCount":{"_value":0}}"""),
+            // The first start restarts the daily ladder: stamped with the start's time.
+            ("<AdsTradeSave>k__BackingField", $$$"""{"LastShopUpdate":{"_value":{{{UnixSeconds(game.Clock)}}}},"WatchedCount":{"_value":0}}"""),
             ("<RateUsSave>k__BackingField", """{"WindowWasShown":false}"""),
             ("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":[]}"""),
         };

@@ -16,6 +16,12 @@ public class ShopWindowTests
         game.Frames(1);
     }
 
+    private static void ScrollToEnd(GameHarness game, GameObject inList)
+    {
+        inList.GetComponentInParent<ScrollRect>()!.VerticalNormalizedPosition = 1f;
+        game.Frames(1);
+    }
+
     private static GameWindow OpenShop(GameHarness game)
     {
         Click(game, GameObject.Find("Shop button")!);
@@ -93,8 +99,55 @@ public class ShopWindowTests
         }
 
         hard.Value = price + 1;
+        // The exchanges end the list: scrolled to them, as a player does.
+        ScrollToEnd(game, row);
         Click(game, button.GameObject);
         Assert.Equal(1UL, hard.Value);
         Assert.NotNull(Game.UI.GetOpenedWindow(WindowLayer.Message));
+    }
+
+    private static bool Shows(GameObject row, string name) =>
+        row.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == name).GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void TheDailyTradeShowsTheTradeUpNowAndPaysItsFreeRungAfterItsWindow()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var row = Rows(OpenShop(game), DailyTradesSection.RowName).Single();
+        var trades = Game.Config.AdsConfig.AdsTrades;
+        var button = row.GetComponentsInChildren<Button>().First(b => b.Name == DailyTradesSection.ButtonName);
+        Assert.Equal(trades[0].ProductAmount.ToGameFormat(), TextOf(row, DailyTradesSection.AmountName));
+        Assert.Equal($"0 of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal((true, false, false), (Shows(row, DailyTradesSection.FreeName), Shows(row, DailyTradesSection.ForAdName), Shows(row, DailyTradesSection.TomorrowName)));
+
+        Click(game, button.GameObject);
+        Game.UI.CloseWindow(WindowLayer.Message);
+        game.Frames(60);
+        Assert.Equal(trades[0].ProductAmount, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+        Assert.Equal($"1 of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal((false, true), (Shows(row, DailyTradesSection.FreeName), Shows(row, DailyTradesSection.ForAdName)));
+    }
+
+    [Fact]
+    public void AUsedUpLadderOffersNothingUntilTomorrowAndALadderThatShrankShowsItsLength()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var row = Rows(OpenShop(game), DailyTradesSection.RowName).Single();
+        var trades = Game.Config.AdsConfig.AdsTrades;
+        var button = row.GetComponentsInChildren<Button>().First(b => b.Name == DailyTradesSection.ButtonName);
+        var coin = row.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == "Coin").GameObject;
+
+        Game.AdsTradeSave.WatchedCount.Value = trades.Count;
+        Assert.False(button.Interactable);
+        Assert.Equal((false, false, true), (Shows(row, DailyTradesSection.FreeName), Shows(row, DailyTradesSection.ForAdName), Shows(row, DailyTradesSection.TomorrowName)));
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal("All taken today", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal(trades[0].ProductAmount.ToGameFormat(), TextOf(row, DailyTradesSection.AmountName));
+
+        Game.AdsTradeSave.WatchedCount.Value = trades.Count + 2;
+        Assert.True(coin.ActiveSelf);
+        Assert.Equal($"{trades.Count} of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
     }
 }

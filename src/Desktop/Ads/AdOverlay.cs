@@ -18,7 +18,6 @@ using SimulatedFullScreenAd = Platform.SimulatedFullScreenAd;
 /// </summary>
 internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) : IDrawPass
 {
-    private const float BannerHeightDp = 50f;
     private static readonly EngineColor Backdrop = new(0.09f, 0.11f, 0.15f);
     private static readonly EngineColor Caption = new(0.85f, 0.88f, 0.93f);
     private static readonly EngineColor Badge = new(1f, 0.8f, 0.2f);
@@ -52,7 +51,7 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     private static float Height => Raylib.GetScreenHeight();
 
     /// <summary>Pixels per density-independent point, as on a phone 360 points wide.</summary>
-    private static float Dp => Math.Max(1f, Math.Min(Width / 360f, Height / 640f));
+    private static float Dp => SimulatedBanner.PixelsPerDp(Width, Height);
 
     private bool CanClose(SimulatedFullScreenAd ad) => ad.IsRewarded || network.ShowingElapsed >= ad.Length;
 
@@ -112,20 +111,7 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     private void DrawBanner(SimulatedBanner banner)
     {
         var dp = Dp;
-        var width = banner.Adaptive ? Width : Math.Min(Width, banner.Width * dp);
-        var height = BannerHeightDp * dp;
-        var x = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.CenterLeft or BannerPosition.BottomLeft => 0f,
-            BannerPosition.TopRight or BannerPosition.CenterRight or BannerPosition.BottomRight => Width - width,
-            _ => (Width - width) / 2f,
-        };
-        var y = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0f,
-            BannerPosition.Centered or BannerPosition.CenterLeft or BannerPosition.CenterRight => (Height - height) / 2f,
-            _ => Height - height,
-        };
+        var (x, y, width, height) = banner.Layout(Width, Height);
         // The view's background spans the row; the creative sits in the banner's own width.
         Fill(0f, y, Width, height, banner.BackgroundColor);
         Fill(x, y, width, height, new EngineColor(0.96f, 0.96f, 0.94f));

@@ -8,5 +8,15 @@ namespace Ads
         public float ShowTime = 7f;
         public float RewardMultiplier = 5f;
         public ulong ConstReward = 5;
+
+        /// <summary>Minutes of the current income, cut to a whole amount, plus the constant; computed on every read.</summary>
+        public ulong RewardAmount
+        {
+            get
+            {
+                var minutes = Core.OfflineIncome.ToAmount(Core.OfflineIncome.CurrentIncomePerMinute * (decimal)RewardMultiplier);
+                return ulong.MaxValue - minutes < ConstReward ? ulong.MaxValue : minutes + ConstReward;
+            }
+        }
     }
 }

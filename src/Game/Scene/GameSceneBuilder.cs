@@ -17,6 +17,9 @@ public static class GameSceneBuilder
     public static Template GoldCoin { get; private set; } = null!;
     public static Template HelperPrefab { get; private set; } = null!;
 
+    /// <summary>The golden helper's speed-up offer.</summary>
+    public static Ads.SpeedUpProposal GoldenHelper { get; private set; } = null!;
+
     /// <summary>The message window template, shown by trades, offers and purchases.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
 
@@ -55,6 +58,7 @@ public static class GameSceneBuilder
         var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
         BuildSkillObjects(coins.Transform);
+        GoldenHelper = GoldenHelperBuilder.Build();
         var hud = HudBuilder.Build();
         FrameField(camera, hud);
         RateUsWindowTemplate.BuildShower();

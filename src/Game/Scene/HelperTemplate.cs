@@ -155,7 +155,7 @@ public static class HelperTemplate
     }
 
     /// <summary>A limb hanging from its joint: the joint is what the animation turns.</summary>
-    private static Transform Limb(Transform rig, string name, Vector3 joint, float length, float thickness)
+    internal static Transform Limb(Transform rig, string name, Vector3 joint, float length, float thickness)
     {
         var pivot = Child(rig, name, joint);
         // A capsule of y-scale s is 2s long from cap to cap.

@@ -27,6 +27,8 @@ public static class ShopContent
             new CurrencyPurchase(LargePackId, messageWindow, CurrencyType.Hard, 8000),
         ];
         NoAds = new NoAdsPurchase(NoAdsId, messageWindow);
+        // The daily ads trades announce their rewards in the same window.
+        foreach (var trade in Game.Config.AdsConfig.AdsTrades) trade.Window = messageWindow;
         // Gems for minutes of the current income: the dearer, the more minutes per gem.
         Trades =
         [

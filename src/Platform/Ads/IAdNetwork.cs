@@ -47,4 +47,7 @@ public interface IAdNetwork
     void ShowBanner(string adUnitId);
 
     void HideBanner(string adUnitId);
+
+    /// <summary>Where the unit's banner is (or would be) on the screen, in pixels from the top-left corner; empty before its view exists.</summary>
+    Rect GetBannerLayout(string adUnitId);
 }

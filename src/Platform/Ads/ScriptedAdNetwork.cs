@@ -51,6 +51,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public void ShowBanner(string adUnitId) => _calls.Add($"ShowBanner {adUnitId}");
     public void HideBanner(string adUnitId) => _calls.Add($"HideBanner {adUnitId}");
 
+    /// <summary>What <see cref="GetBannerLayout"/> reports for every unit.</summary>
+    public Rect BannerLayout { get; set; }
+
+    public Rect GetBannerLayout(string adUnitId) => BannerLayout;
+
     /// <summary>An ad information record for notifications raised by a test.</summary>
     public static AdInfo Info(AdFormat format, string id, string? placement = null, double revenue = 0.01) =>
         new(id, format, "Scripted", "scripted-placement", placement, revenue, "exact");

@@ -256,6 +256,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         if (_banners.TryGetValue(adUnitId, out var banner)) banner.Visible = false;
     }
 
+    public Rect GetBannerLayout(string adUnitId) =>
+        _banners.TryGetValue(adUnitId, out var banner) ? banner.Layout(Screen.Width, Screen.Height) : default;
+
     /// <summary>Delivers the notifications that are due, in the order they were made.</summary>
     public void Pump()
     {

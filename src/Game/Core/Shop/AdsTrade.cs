@@ -1,9 +1,90 @@
+using Ads;
+using Engine;
+using UI;
+
 namespace Core
 {
-    /// <summary>The daily ladder of ads trades.</summary>
+    /// <summary>
+    /// The daily ladder of ads trades: each rung pays minutes of the current income in its currency,
+    /// free or for a watched rewarded ad; the last rung adds a bonus. The ladder restarts at start-up
+    /// once a whole day has passed since it last did. A rung is fixed when it is bought and pays once:
+    /// while its ad or its window is still running, another tap buys nothing.
+    /// </summary>
     public sealed class AdsTrade : GameReferences
     {
-        /// <summary>Restarts the ladder when a day has passed; run once at start-up.</summary>
-        public void Initialize() { }
+        public const string NoActiveConfigMessage = "No active config";
+
+        private CancellationTokenSource _cancellationTokenSource = new();
+        private readonly GameAds.AdsEventHandler _onRewarded;
+
+        /// <summary>The rung bought and not yet paid, if any.</summary>
+        private int? _buying;
+
+        public AdsTrade() => _onRewarded = OnRewarded;
+
+        public int AdsIndex => AdsTradeSave.WatchedCount.Value;
+
+        public AdsTradeConfig? ActiveConfig => AdsIndex >= 0 && AdsIndex < Trades.Count ? Trades[AdsIndex] : null;
+
+        /// <summary>True from a purchase until its rung is paid or its ad has failed.</summary>
+        public bool IsBuying => _buying is not null;
+
+        public TimeSpan TimeLeftToRest
+        {
+            get
+            {
+                var left = DateTimeOffset.FromUnixTimeSeconds(AdsTradeSave.LastShopUpdate.Value).UtcDateTime.AddDays(1) - Clock.UtcNow;
+                return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+            }
+        }
+
+        private static List<AdsTradeConfig> Trades => Config.AdsConfig.AdsTrades;
+
+        /// <summary>Restarts the ladder when a whole day has passed since its last restart; run once at start-up.</summary>
+        public void Initialize()
+        {
+            var now = Clock.UtcNow;
+            var last = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(AdsTradeSave.LastShopUpdate.Value, 0L, DateTimeOffset.MaxValue.ToUnixTimeSeconds())).UtcDateTime;
+            if ((int)(now - last).TotalDays >= 1)
+            {
+                AdsTradeSave.WatchedCount.Value = 0;
+                AdsTradeSave.LastShopUpdate.Value = new DateTimeOffset(now).ToUnixTimeSeconds();
+            }
+            _cancellationTokenSource = new CancellationTokenSource();
+        }
+
+        public void Purchase()
+        {
+            if (ActiveConfig is not { } config) throw new InvalidOperationException(NoActiveConfigMessage);
+            if (_buying is not null) return;
+            _buying = AdsIndex;
+            if (!config.IsForAds) GiveReward(_buying.Value).Forget("Ads trade reward");
+            else Ads.ShowRewarded(_onRewarded, GameAds.ShopFreeItemsSource);
+        }
+
+        private void OnRewarded(string source, bool isShowed)
+        {
+            if (_buying is not { } rung) return;
+            if (isShowed) GiveReward(rung).Forget("Ads trade reward");
+            else _buying = null;
+        }
+
+        private async Task GiveReward(int rung)
+        {
+            try
+            {
+                var config = Trades[rung];
+                var window = config.Window ?? throw new InvalidOperationException($"The ads trade {rung} has no message window");
+                await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.ProductAmount, _cancellationTokenSource.Token);
+                // Counted once, for the rung that was bought.
+                if (AdsTradeSave.WatchedCount.Value != rung) return;
+                AdsTradeSave.WatchedCount.Value = rung + 1;
+                if (rung + 1 == Trades.Count) Wallet.GetCurrency(config.CurrencyType).Add(Config.AdsConfig.HardForAllAdsTrades);
+            }
+            finally
+            {
+                if (_buying == rung) _buying = null;
+            }
+        }
     }
 }

@@ -46,6 +46,7 @@ public static class HudBuilder
         BuildShopButton(hud.Transform);
         StatsWindowTemplate.AddHudButton(hud.Transform);
         BuildSettingsButton(hud.Transform);
+        AdsHudBuilder.Build(hud.Transform);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);

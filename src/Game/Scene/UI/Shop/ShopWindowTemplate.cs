@@ -6,8 +6,8 @@ using UI;
 using static UIParts;
 
 /// <summary>
-/// The shop window: the look of the upgrade windows with a list of sections, the store's gem packs and
-/// the no-ads product with their store prices, then the exchanges of gems for coins.
+/// The shop window: the look of the upgrade windows with a list of sections, the daily trades, the
+/// store's gem packs and the no-ads product with their store prices, then the exchanges of gems for coins.
 /// </summary>
 public static class ShopWindowTemplate
 {
@@ -20,14 +20,14 @@ public static class ShopWindowTemplate
     public const string AmountName = "Amount";
     public const string ProductName = "Product";
 
-    private const float RowHeight = 200f;
-    private const float SectionHeight = 90f;
-    private const float ButtonWidth = 290f;
-    private const float ButtonHeight = 132f;
-    private const float Margin = 26f;
+    internal const float RowHeight = 200f;
+    internal const float SectionHeight = 90f;
+    internal const float ButtonWidth = 290f;
+    internal const float ButtonHeight = 132f;
+    internal const float Margin = 26f;
     private const float IconSize = 150f;
 
-    private static readonly Color Section = new(0.45f, 0.30f, 0.15f);
+    internal static readonly Color Section = new(0.45f, 0.30f, 0.15f);
     private static readonly Color Buy = new(0.20f, 0.55f, 0.90f);
     private static readonly Sprite NoAdsIcon = Sprite.Composite("No ads icon",
         new SpritePart(SpriteShape.RoundedRectangle, new Rect(0.05f, 0.2f, 0.9f, 0.6f), new Color(0.85f, 0.30f, 0.25f), CornerRadius: 0.2f),
@@ -40,6 +40,7 @@ public static class ShopWindowTemplate
     {
         var (root, content, spacer) = UpgradeWindowTemplate.BuildScrollingWindow(Name, ShopTexts.Title);
         // Sections in order; each adds its rows under its own heading.
+        DailyTradesSection.Build(content);
         SectionTitle(content, ShopTexts.GemsSection);
         foreach (var pack in ShopContent.Packs) PackRow(content, pack, loadScreen);
         NoAdsRow(content, ShopContent.NoAds, loadScreen);
@@ -49,11 +50,12 @@ public static class ShopWindowTemplate
         return root;
     }
 
-    private static void SectionTitle(Transform content, string term)
+    internal static RectTransform SectionTitle(Transform content, string term)
     {
         var rect = GameObject.CreateUI("Section " + term, content).RectTransform!;
         rect.GameObject.AddComponent<LayoutElement>().PreferredHeight = SectionHeight;
         Label(Fill(rect, "Title", 12f, 0f, 12f, 0f), Localization.Get(term), UpgradeLook.NameSize, Section, TextAnchor.MiddleLeft);
+        return rect;
     }
 
     private static void PackRow(Transform content, CurrencyPurchase pack, GameWindow loadScreen)
@@ -99,7 +101,7 @@ public static class ShopWindowTemplate
     }
 
     /// <summary>A row of the list: its face, an icon on the left and a column for its texts.</summary>
-    private static (RectTransform Row, RectTransform Middle, RectTransform Icon) Row(Transform content, string name, Sprite icon)
+    internal static (RectTransform Row, RectTransform Middle, RectTransform Icon) Row(Transform content, string name, Sprite icon)
     {
         var row = GameObject.CreateUI(name, content).RectTransform!;
         Picture(row, UpgradeLook.ItemSprite, UpgradeLook.ItemEdge);

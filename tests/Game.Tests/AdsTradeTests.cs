@@ -1,0 +1,126 @@
+using Core;
+using Engine;
+using UI;
+
+namespace GameTests;
+
+public class AdsTradeTests
+{
+    private static AdsTrade Trade => Game.AdsTrade;
+    private static ulong Soft => Game.Wallet.GetCurrency(CurrencyType.Soft).Value;
+    private static ulong Hard => Game.Wallet.GetCurrency(CurrencyType.Hard).Value;
+
+    /// <summary>Three rungs: Soft x2 free, Hard x5 for an ad, Soft x10 for an ad.</summary>
+    private static string ThreeRungs() => TestContent.WithConfig(c => c["AdsConfig"]!["AdsTrades"] = System.Text.Json.Nodes.JsonNode.Parse(
+        """[{ "CurrencyType": "Soft", "Multiplier": 2, "IsForAds": false }, { "CurrencyType": "Hard", "Multiplier": 5, "IsForAds": true }, { "CurrencyType": "Soft", "Multiplier": 10, "IsForAds": true }]"""));
+
+    private static string? MessageText() => Game.UI.GetOpenedWindow(WindowLayer.Message)?.GetComponent<MessageWindow>()?.MessageText;
+
+    private static void CloseWindow(GameHarness game)
+    {
+        Game.UI.CloseWindow(WindowLayer.Message);
+        // Its closing animation ends it.
+        game.Frames(60);
+    }
+
+    [Fact]
+    public void TheLadderPaysEachRungAfterItsWindowThenTheBonusThenHasNothingLeft()
+    {
+        using var game = GameHarness.Start(contentDir: ThreeRungs());
+        var ads = ScriptedAds.Start(game);
+        ads.RewardedReady = true;
+        // A fresh game earns 30 a minute.
+        Trade.Purchase();
+        Assert.Equal("60", MessageText());
+        Assert.Equal(0, Trade.AdsIndex);
+        CloseWindow(game);
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+
+        Trade.Purchase();
+        Assert.Null(MessageText());
+        ads.FinishRewarded(watched: false);
+        Assert.Equal((0UL, 1), (Hard, Trade.AdsIndex));
+        Trade.Purchase();
+        ads.FinishRewarded(watched: true);
+        CloseWindow(game);
+        Assert.Equal((150UL, 2), (Hard, Trade.AdsIndex));
+
+        Trade.Purchase();
+        ads.FinishRewarded(watched: true);
+        CloseWindow(game);
+        Assert.Equal((60UL + 300 + 10, 3), (Soft, Trade.AdsIndex));
+        Assert.Null(Trade.ActiveConfig);
+        Assert.Equal(AdsTrade.NoActiveConfigMessage, Assert.Throws<InvalidOperationException>(Trade.Purchase).Message);
+        Assert.Contains(ads.Network.Calls, c => c.StartsWith("Show Rewarded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASecondTapWhileARungIsBeingPaidBuysNothingAndALateWindowCountsOnlyItsOwnRung()
+    {
+        using var game = GameHarness.Start(contentDir: ThreeRungs());
+        var ads = ScriptedAds.Start(game);
+        ads.RewardedReady = true;
+        Trade.Purchase();
+        Trade.Purchase();
+        CloseWindow(game);
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+        Assert.Null(MessageText());
+
+        // The rung for an ad: taps during the ad and during its window start nothing more.
+        Trade.Purchase();
+        Trade.Purchase();
+        ads.FinishRewarded(watched: true);
+        Trade.Purchase();
+        CloseWindow(game);
+        Assert.Null(MessageText());
+        Assert.Equal((150UL, 2), (Hard, Trade.AdsIndex));
+        Assert.Single(ads.Network.Calls, c => c.StartsWith("Show Rewarded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheLadderRestartsAtAStartOnlyAWholeDayAfterItsLastRestart()
+    {
+        var clock = new ManualClock();
+        var start = clock.UtcNow;
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: ThreeRungs()))
+        {
+            dir = game.DataDir;
+            Assert.Equal(new DateTimeOffset(start).ToUnixTimeSeconds(), Game.AdsTradeSave.LastShopUpdate.Value);
+            Assert.Equal(TimeSpan.FromDays(1), Trade.TimeLeftToRest);
+            Trade.Purchase();
+            CloseWindow(game);
+            clock.UtcNow = start.AddHours(3);
+            Assert.Equal(TimeSpan.FromHours(21), Trade.TimeLeftToRest);
+            game.Quit();
+        }
+        // (time since the last restart, rungs taken after the start)
+        foreach (var (after, taken) in new[] { (TimeSpan.FromHours(23) + TimeSpan.FromMinutes(59), 1), (TimeSpan.FromDays(1), 0) })
+        {
+            clock.UtcNow = start + after;
+            using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: ThreeRungs());
+            Assert.Equal(taken, Trade.AdsIndex);
+            if (taken == 0) Assert.Equal(TimeSpan.FromDays(1), Trade.TimeLeftToRest);
+            else Assert.Equal(TimeSpan.FromMinutes(1), Trade.TimeLeftToRest);
+            again.Quit();
+        }
+    }
+
+    [Fact]
+    public void QuittingWhileARewardWindowIsOpenKeepsTheRewardInTheSave()
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: ThreeRungs()))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Frames(5);
+            Assert.Equal("60", MessageText());
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: ThreeRungs());
+        // Paid and counted: the rung cannot be taken again.
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+    }
+}
