@@ -42,32 +42,32 @@ public class AdsAnalyticTests
     private static (string, string?) Event(string name, string kind, string placement, string result, ulong balance, bool offline = false) =>
         (name, $$$"""{"ad_type":"{{{kind}}}","placement":"{{{placement}}}","result":"{{{result}}}","connection":"{{{(offline ? "true" : "false")}}}","gameplay_data":{"level_count":3,"level_loop":1,"progress":42,"play_time":600,"total_income":{{{balance}}}}}""");
 
-    public static TheoryData<string, bool, bool, bool, string[]> AdCases => new()
+    public static TheoryData<string, bool, bool, bool, bool, string[]> AdCases => new()
     {
-        // kind, interstitial ready, rewarded ready, network off: the result of each event sent, in order.
-        { "reward", true, true, false, ["video_ads_available success", "video_ads_started canceled", "video_ads_watch watched "] },
-        { "reward-closed", false, true, false, ["video_ads_available not available", "video_ads_started canceled", "video_ads_watch canceled"] },
-        { "reward", false, false, true, ["video_ads_available not available", "video_ads_watch canceled"] },
-        { "interstitial", true, false, false, ["video_ads_available success", "video_ads_started canceled", "video_ads_watch watched "] },
-        { "interstitial", false, false, false, ["video_ads_available not available", "video_ads_watch canceled"] },
+        // kind, interstitial ready, rewarded ready, watched to the end, network off: the result of each event sent, in order.
+        { "reward", true, true, true, false, ["video_ads_available success", "video_ads_started canceled", "video_ads_watch watched "] },
+        { "reward", false, true, false, false, ["video_ads_available not available", "video_ads_started canceled", "video_ads_watch canceled"] },
+        { "reward", false, false, false, true, ["video_ads_available not available", "video_ads_watch canceled"] },
+        { "interstitial", true, false, true, false, ["video_ads_available success", "video_ads_started canceled", "video_ads_watch watched "] },
+        { "interstitial", false, false, false, false, ["video_ads_available not available", "video_ads_watch canceled"] },
     };
 
     [Theory]
     [MemberData(nameof(AdCases))]
-    public void EachAdSendsItsEventsInOrderWithTheGameplaySnapshot(string kind, bool interstitialReady, bool rewardedReady, bool offline, string[] results)
+    public void EachAdSendsItsEventsInOrderWithTheGameplaySnapshot(string kind, bool interstitialReady, bool rewardedReady, bool watched, bool offline, string[] results)
     {
         var (game, ads, balance) = Started();
         using var _game = game;
         ads.InterstitialReady = interstitialReady;
         ads.RewardedReady = rewardedReady;
         if (offline) ((ScriptedReachability)PlatformServices.Reachability).Reachability = NetworkReachability.NotReachable;
-        var rewarded = kind.StartsWith("reward", StringComparison.Ordinal);
+        var rewarded = kind == AdsAnalytic.RewardKind;
         var source = rewarded ? GameAds.GoldenHelperSource : GameAds.AdsBreakSource;
 
         if (rewarded)
         {
             Game.Ads.ShowRewarded(null, source);
-            if (rewardedReady) ads.FinishRewarded(watched: kind == "reward");
+            if (rewardedReady) ads.FinishRewarded(watched);
         }
         else
         {
@@ -76,8 +76,7 @@ public class AdsAnalyticTests
         }
         game.Frames(2);
 
-        var adType = rewarded ? AdsAnalytic.RewardKind : AdsAnalytic.InterstitialKind;
-        var expected = results.Select(r => r.Split(' ', 2)).Select(p => Event(p[0], adType, source, p[1], balance, offline));
+        var expected = results.Select(r => r.Split(' ', 2)).Select(p => Event(p[0], kind, source, p[1], balance, offline));
         Assert.Equal(expected, AdEvents(game));
     }
 
