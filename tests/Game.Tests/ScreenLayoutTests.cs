@@ -3,6 +3,7 @@ using Core;
 using Engine;
 using UI;
 using View;
+using Platform.Debugging;
 
 namespace GameTests;
 
@@ -103,7 +104,157 @@ public class ScreenLayoutTests
             Assert.True(frame.Y >= top.YMax, $"the window's top {frame.Y} is above the balances' bar {top.YMax}");
             Assert.True(frame.YMax <= bottom.Y, $"the window's bottom {frame.YMax} is below the buttons' top {bottom.Y}");
             Assert.True(frame.X >= 0f && frame.XMax <= width);
+            // An item's NEW badge sits on its icon's corner, clear of the picture and the name.
+            foreach (var badge in window.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name == UpgradeItemTemplate.NewBadgeName))
+            {
+                var item = badge.Parent!;
+                foreach (var covered in new[] { UpgradeItemTemplate.IconName, UpgradeItemTemplate.NameName })
+                {
+                    var part = ((RectTransform)item.FindInTree(covered)!).GetScreenRect();
+                    Assert.False(badge.GetScreenRect().Overlaps(part), $"the NEW badge {badge.GetScreenRect()} covers the {covered} {part}");
+                }
+            }
         }
+    }
+
+    /// <summary>Every window a player can meet, as its opener would open it.</summary>
+    private static IEnumerable<(string Name, GameWindow Template)> EveryWindow() =>
+    [
+        ("coins", UpgradeWindows.CoinsWindow()),
+        ("shop", ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen)),
+        ("statistics", StatsWindowTemplate.Create()),
+        ("skills", SkillTreeWindow.Create()),
+        ("settings", GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create())),
+        .. CentredPopUps(),
+    ];
+
+    private static IEnumerable<(string Name, GameWindow Template)> CentredPopUps() =>
+    [
+        ("offline income", GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create())),
+        ("rate us", RateUsWindowTemplate.Create()),
+        ("coin selection", GameWindow.CreateTemplate<GameWindow>(CoinSelectionWindowTemplate.Create())),
+        ("message", GameSceneBuilder.MessageWindow.GameWindow!),
+        ("save failure", GameSceneBuilder.SaveFailureWindow.GameWindow!),
+    ];
+
+    private static Rect PanelOf(GameWindow window) =>
+        window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == "Panel").GetScreenRect();
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void CentredPopUpsStandWholeBetweenTheBalancesAndTheButtons(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var top = HudBar("Top bar");
+        var bottom = HudBar("Bottom bar");
+        foreach (var (name, template) in CentredPopUps())
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(2);
+            var panel = PanelOf(window);
+            Assert.True(panel.Y >= top.YMax && panel.YMax <= bottom.Y, $"the {name} window {panel} runs over the bars ({top.YMax}..{bottom.Y})");
+            Assert.True(panel.X >= 0f && panel.XMax <= width, $"the {name} window {panel} leaves the screen");
+            // It shrinks only as far as it must: at full size, or touching the area along one side.
+            var rect = (RectTransform)window.Transform.FindInTree("Panel")!;
+            var area = ((RectTransform)rect.Parent!).GetScreenRect();
+            Assert.True(rect.LocalScale.X == 1f || panel.Height >= area.Height - 1f || panel.Width >= area.Width - 1f,
+                $"the {name} window {panel} is smaller than the room {area} asks");
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheDebugCornerButtonCoversNoWindowAndNoBalance(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var corner = GameObject.Find(DebugPanel.CornerButtonName)!.RectTransform!.GetScreenRect();
+        foreach (var icon in GameObject.Find(HudBuilder.Name)!.GetComponentsInChildren<RectTransform>().Where(r => r.GameObject.Name == "Icon"))
+            Assert.False(corner.Overlaps(icon.GetScreenRect()), $"the corner button {corner} covers a balance's icon {icon.GetScreenRect()}");
+        foreach (var (name, template) in EveryWindow())
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(2);
+            // Every picture of the window but its full-screen backdrop.
+            foreach (var image in window.GameObject.GetComponentsInChildren<Image>())
+                if (image.GameObject != window.GameObject)
+                    Assert.False(corner.Overlaps(image.RectTransform!.GetScreenRect()), $"the corner button {corner} lies over the {name} window's {image.GameObject.Name}");
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheTalentsHintsLeaveTheSkillsNameAndTheEvolveWarningInSight(int width, int height)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
+            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":false}""")]));
+        using var game = GameHarness.Start(dataDir);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        game.Frames(2);
+        var tutorial = GameObject.Find(TalentsTutorialTemplate.Name)!.GetComponent<Tutorial.TalentsTutorial>()!;
+        Game.SkillTree.SkillPoints.Value = 1;
+        game.Frames(2);
+        Click(game, ((RectTransform)GameObject.Find(HudBuilder.Name)!.Transform.FindInTree(TutorialsBuilder.SkillsButtonName)!).GetScreenRect().Center);
+        game.Frames(30);
+
+        var add = tutorial.HintInstance!.Transform.Parent!;
+        Transform item = add;
+        while (item.FindInTree("Name") is null) item = item.Parent!;
+        var name = ((RectTransform)item.FindInTree("Name")!).GetScreenRect();
+        var bubble = ((RectTransform)tutorial.HintInstance.Transform.FindInTree("Speech")!).GetScreenRect();
+        Assert.False(bubble.Overlaps(name), $"the hint {bubble} covers the skill's name {name}");
+
+        Click(game, ((RectTransform)add).GetScreenRect().Center);
+        game.Frames(2);
+        var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+        var warning = ((RectTransform)window.Transform.FindInTree("Evolve warning")!).GetScreenRect();
+        var frame = (RectTransform)tutorial.HintInstance!.Transform.FindInTree("Frame")!;
+        // The frame and the button under it both pulse: watch a whole beat.
+        for (var i = 0; i < 70; i++)
+        {
+            Assert.False(frame.GetScreenRect().Overlaps(warning), $"the frame {frame.GetScreenRect()} runs over the warning {warning}");
+            game.Frames(2);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheStartTutorialsCoinAndWordsStayWholeInTheWindow(int width, int height)
+    {
+        using var game = GameHarness.Start(tutorials: true);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        game.Frames(2);
+        var root = GameObject.Find(StartTutorialTemplate.Name)!.Transform;
+        var coin = GameBehaviour<Coin>.Instances[0];
+        for (var stage = 1; stage <= 3; stage++)
+        {
+            var hint = root.Find("Flip hint " + stage)!;
+            var speech = ((RectTransform)hint.FindInTree("Speech")!).GetScreenRect();
+            Assert.True(speech.Y >= 0f && speech.YMax <= height && speech.X >= 0f && speech.XMax <= width, $"the words of stage {stage} {speech} leave the window");
+            // The zoomed coin itself stays in the window, with the pointer on it.
+            var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+            Assert.True(at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height, $"the coin at {at} is out of the window at stage {stage}");
+            // (The later pointers show a moment after their words.)
+            var pointer = (RectTransform)hint.FindInTree("Pointer")!;
+            if (pointer.GameObject.ActiveInHierarchy)
+                Assert.InRange(Vector2.Distance(pointer.GetScreenRect().Center, new Vector2(at.X, at.Y)), 0f, 2f);
+            Click(game, new Vector2(at.X, at.Y));
+            for (var i = 0; i < 600 && coin.IsFlipping; i++) game.Frames(1);
+            game.Frames(3);
+        }
+    }
+
+    private static void Click(GameHarness game, Vector2 at)
+    {
+        PointerInput.Current.Enqueue(PointerAction.Down, at);
+        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        game.Frames(1);
     }
 
     [Fact]

@@ -25,6 +25,14 @@ namespace View
         private Vector3 _framedPosition;
         private bool _framed;
 
+        // The framing's terms: the field's centre along the camera's right and up axes, where on screen it
+        // stands (pixels from the window's centre), and the camera's axes and depth.
+        private Vector2 _centre;
+        private Vector2 _offset;
+        private Vector3 _right;
+        private Vector3 _up;
+        private Vector3 _depth;
+
         /// <summary>The camera's place as last framed.</summary>
         public Vector3 FramedPosition => _framedPosition;
 
@@ -73,7 +81,13 @@ namespace View
                 _lastHeight = Screen.Height;
                 _framed = true;
             }
-            _camera!.Transform.Position = _framedPosition;
+            // At another size (a tutorial's zoom) the field's centre keeps its place on screen, so a
+            // close zoom on a coin in the middle never pushes it out of a low window.
+            var size = _camera!.OrthographicSize;
+            var pixelsPerUnit = size > 0f ? Screen.Height / (2f * size) : 0f;
+            if (pixelsPerUnit > 0f)
+                _framedPosition = _right * (_centre.X - _offset.X / pixelsPerUnit) + _up * (_centre.Y + _offset.Y / pixelsPerUnit) + _depth;
+            _camera.Transform.Position = _framedPosition;
         }
 
         private bool Compute(Rect area)
@@ -110,11 +124,11 @@ namespace View
 
             FramedSize = Screen.Height / (2f * pixelsPerUnit);
             if (_framesSize) _camera.OrthographicSize = FramedSize;
-            var centre = (min + max) * 0.5f;
-            var x = centre.X - (target.Center.X - Screen.Width * 0.5f) / pixelsPerUnit;
-            var y = centre.Y + (target.Center.Y - Screen.Height * 0.5f) / pixelsPerUnit;
-            var depth = Vector3.Dot(transform.Position, forward);
-            _framedPosition = right * x + up * y + forward * depth;
+            _centre = (min + max) * 0.5f;
+            _offset = target.Center - new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+            _right = right;
+            _up = up;
+            _depth = forward * Vector3.Dot(transform.Position, forward);
             return true;
         }
 

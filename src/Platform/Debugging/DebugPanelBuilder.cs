@@ -13,8 +13,8 @@ internal static class DebugPanelBuilder
         var root = GameObject.CreateUI(DebugPanel.RootName, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
 
-        var cornerRect = Node(root.RectTransform!, DebugPanel.CornerButtonName, Vector2.Zero, new Vector2(CornerLeft, CornerTop), new Vector2(CornerSize, CornerSize));
-        corner = MakeButton(cornerRect, Corner, "DBG", 22f);
+        var cornerRect = Node(root.RectTransform!, DebugPanel.CornerButtonName, Vector2.Zero, new Vector2(CornerInset, CornerInset), new Vector2(CornerWidth, CornerHeight));
+        corner = MakeButton(cornerRect, Corner, "DBG", CornerTextSize);
 
         window = GameObject.CreateUI(DebugPanel.WindowName, root.Transform, active: false);
         var windowRect = window.RectTransform!;

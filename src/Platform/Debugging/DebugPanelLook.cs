@@ -21,9 +21,12 @@ internal static class DebugPanelLook
     public const float TextSize = 29f;
     public const float ButtonTextSize = 27f;
 
-    public const float CornerSize = 64f;
-    public const float CornerTop = 158f;
-    public const float CornerLeft = 8f;
+    // The corner button keeps to the window's very corner, left of the balances, where no game window
+    // reaches at any window shape; the windows' frames begin lower and further in.
+    public const float CornerWidth = 52f;
+    public const float CornerHeight = 44f;
+    public const float CornerInset = 6f;
+    public const float CornerTextSize = 20f;
 
     public static readonly Color Backdrop = new(0.06f, 0.07f, 0.09f, 0.94f);
     public static readonly Color Bar = new(0.13f, 0.15f, 0.19f);

@@ -20,7 +20,7 @@ public static class MessageWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        var panel = UIFactory.Panel(root.Transform, "Panel", panelSize, UIStyle.PanelSprite, UIStyle.Panel);
+        var panel = WindowArea.CentredPanel(root.Transform, panelSize);
         // The text fills the panel above the button, which sits 110 units above the panel's lower edge.
         var buttonY = panelSize.Y / 2f - 110f;
         var textBox = new Vector2(panelSize.X - 100f, panelSize.Y - 260f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using static UIParts;
 
@@ -14,6 +15,9 @@ public static class WindowArea
     /// <summary>The widest a window's frame grows, in reference pixels.</summary>
     public const float MaxFrameWidth = 1160f;
 
+    /// <summary>How far a centred pop-up keeps from the HUD's bars at the least, in reference pixels.</summary>
+    public const float PopUpGap = 16f;
+
     /// <summary>The area between the HUD's bars, a gap away from them, across the whole width; above the banner while it shows.</summary>
     public static RectTransform Between(RectTransform root, float gap) =>
         Fill(root, AreaName, 0f, HudBuilder.TopBarHeight + gap, 0f, HudBuilder.BottomBarHeight + gap + BannerLift);
@@ -26,6 +30,18 @@ public static class WindowArea
     {
         var side = MathF.Max(gap, (CanvasWidth(area) - MaxFrameWidth) * 0.5f);
         return Fill(area, FrameName, side, 0f, side, 0f);
+    }
+
+    /// <summary>
+    /// A panel centred between the HUD's bars, scaled down evenly when the area is lower or narrower
+    /// than it, so a pop-up never runs over the balances or the buttons.
+    /// </summary>
+    public static RectTransform CentredPanel(Transform root, Vector2 size)
+    {
+        var area = Between((RectTransform)root, PopUpGap);
+        var panel = UIFactory.Panel(area, "Panel", size, UIStyle.PanelSprite, UIStyle.Panel);
+        panel.GameObject.AddComponent<UI.ShrinkToFit>();
+        return panel;
     }
 
     /// <summary>True when the window is wider than tall.</summary>

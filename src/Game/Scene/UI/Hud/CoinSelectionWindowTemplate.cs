@@ -18,7 +18,7 @@ public static class CoinSelectionWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        var panel = UIFactory.Panel(root.Transform, "Panel", new Vector2(820f, 820f), UIStyle.PanelSprite, UIStyle.Panel);
+        var panel = WindowArea.CentredPanel(root.Transform, new Vector2(820f, 820f));
         UIFactory.Label(panel, "Title", Localization.Get("CoinSelection/Title"), UIStyle.TitleSize, UIStyle.Title, new Vector2(0f, -320f), new Vector2(760f, 100f));
 
         var list = GameObject.CreateUI("Items", panel);

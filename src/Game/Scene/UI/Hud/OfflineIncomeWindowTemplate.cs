@@ -19,7 +19,7 @@ public static class OfflineIncomeWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        var panel = UIFactory.Panel(root.Transform, "Panel", new Vector2(900f, 760f), UIStyle.PanelSprite, UIStyle.Panel);
+        var panel = WindowArea.CentredPanel(root.Transform, new Vector2(900f, 760f));
         UIFactory.Label(panel, "Title", Localization.Get("Offline/Title"), UIStyle.TitleSize, UIStyle.Title, new Vector2(0f, -270f), new Vector2(800f, 100f));
         var time = UIFactory.Label(panel, "Time", string.Empty, UIStyle.BodySize, UIStyle.Body, new Vector2(0f, -150f), new Vector2(800f, 90f));
         root.AddComponent<AFKTimeCaption>().Bind(time, new LocalizedString("Offline/Time"));

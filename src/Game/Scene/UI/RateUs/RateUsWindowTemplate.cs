@@ -49,7 +49,7 @@ public static class RateUsWindowTemplate
         root.AddComponent<FadeOut>().Bind(group);
         var rateUs = root.AddComponent<RateUsWindow>();
 
-        var panel = UIFactory.Panel(root.Transform, "Panel", new Vector2(900f, 760f), UIStyle.PanelSprite, UIStyle.Panel);
+        var panel = WindowArea.CentredPanel(root.Transform, new Vector2(900f, 760f));
         Label(Node(panel, "Title", TopCentre, new Vector2(0f, 50f), new Vector2(820f, 100f)), Localization.Get("RateUs/Title"), UIStyle.TitleSize, UIStyle.Title);
         Label(Node(panel, "Body", TopCentre, new Vector2(0f, 160f), new Vector2(820f, 80f)), Localization.Get("RateUs/Body"), UIStyle.BodySize, UIStyle.Body);
 

@@ -107,7 +107,7 @@ public static class SkillTreeWindow
     /// <summary>A line of text across the footer, a margin in from its sides.</summary>
     private static RectTransform FooterLine(RectTransform footer, string name)
     {
-        var line = Node(footer, name, TopCentre, new Vector2(0f, 24f), new Vector2(0f, 110f));
+        var line = Node(footer, name, TopCentre, new Vector2(0f, 10f), new Vector2(0f, 110f));
         line.SetAnchors(TopLeft, TopRight);
         line.SizeDelta = new Vector2(-2f * Margin, 110f);
         return line;

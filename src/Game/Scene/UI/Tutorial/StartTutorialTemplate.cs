@@ -49,10 +49,13 @@ public static class StartTutorialTemplate
     private static GameObject Hint(Transform root, int stage, string text, float pointerDelay)
     {
         var hint = TutorialHints.Hint(root, "Flip hint " + (stage + 1));
-        // The words stand over the coin, clear of the pointer's arrow.
+        // The words stand over the coin, clear of the pointer's arrow, or under its ring when the window
+        // leaves no room above.
         var anchor = Node(hint, "Coin anchor", TopLeft, Vector2.Zero, Vector2.Zero);
         anchor.GameObject.AddComponent<CoinPositionOnScreen>();
-        TutorialHints.Speech(anchor, text, Centre, new Vector2(0f, -250f), 620f, 170f).Pivot = BottomCentre;
+        var speech = TutorialHints.Speech(anchor, text, Centre, new Vector2(0f, -250f), 620f, 170f);
+        speech.Pivot = BottomCentre;
+        speech.GameObject.AddComponent<UI.BubbleAboveOrBelow>().Bind(250f, 150f);
         var pointer = TutorialHints.PointerAt(hint, TopLeft, Vector2.Zero);
         pointer.GameObject.AddComponent<CoinPositionOnScreen>();
         if (pointerDelay > 0f)

@@ -24,10 +24,12 @@ public static class TalentsTutorialTemplate
 
         var tutorial = root.AddComponent<TalentsTutorial>();
         tutorial.Bind(group,
-            // Beside the add control at the item's right edge; above the evolve button in the middle.
+            // Beside the add control at the item's right edge, low enough to leave the skill's name in
+            // sight; above the evolve button in the middle, its frame close enough to clear the warning
+            // over the button while both pulse.
             new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(150f, 150f),
-                LeftMiddle, new Vector2(-40f, 0f), RightMiddle, 440f)),
-            new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(660f, 180f),
+                LeftMiddle, new Vector2(-40f, 40f), RightMiddle, 440f)),
+            new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(640f, 150f),
                 TopCentre, new Vector2(0f, -150f), BottomCentre, 760f)));
         root.SetActive(true);
         return tutorial;

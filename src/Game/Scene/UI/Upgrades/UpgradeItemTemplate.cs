@@ -120,7 +120,8 @@ public static class UpgradeItemTemplate
     /// <summary>The "new" badge over the icon's corner; drawn under the cover of a hidden item.</summary>
     private static void BuildNewBadge(RectTransform item, UpgradeTypeContainer container)
     {
-        var badge = Node(item, NewBadgeName, TopLeft, new Vector2(10f, 8f), new Vector2(112f, 50f));
+        // On the icon's back's corner, above the picture itself (a helper's head is at its top).
+        var badge = Node(item, NewBadgeName, TopLeft, new Vector2(8f, 2f), new Vector2(100f, 38f));
         Picture(badge, UpgradeLook.BadgeSprite, UpgradeLook.Badge, catchesPointer: false);
         Label(Fill(badge, "Caption"), Localization.Get(UpgradeTexts.NewBadge), UpgradeLook.BadgeSize, Color.White).Wrap = false;
         badge.GameObject.AddComponent<NewUpgradeMarker>().Bind(container);

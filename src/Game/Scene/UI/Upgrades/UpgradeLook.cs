@@ -27,7 +27,7 @@ public static class UpgradeLook
     public static readonly Sprite IconBackSprite = Sprite.RoundedRectangle(36f, "Upgrade icon back");
     public static readonly Sprite PlateSprite = Sprite.RoundedRectangle(26f, "Upgrade plate");
     public static readonly Sprite HeaderSprite = Sprite.RoundedRectangle(30f, "Upgrade header");
-    public static readonly Sprite BadgeSprite = Sprite.RoundedRectangle(25f, "Upgrade badge");
+    public static readonly Sprite BadgeSprite = Sprite.RoundedRectangle(19f, "Upgrade badge");
 
     /// <summary>Margin of the window's frame from the screen's sides and the HUD's bars.</summary>
     public const float FrameGap = 18f;
