@@ -289,6 +289,22 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheAdsBreakPanelCoversNoButtonNorOfferAndNoCoinOfALandscapeField(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var panel = HudPart(AdsHudBuilder.AdsBreakPanelName);
+        panel.GameObject.SetActive(true);
+        var shown = panel.GetScreenRect();
+
+        Assert.True(shown.X >= 0f && shown.XMax <= width, $"the panel {shown} leaves the window");
+        foreach (var part in HudBuilder.SideButtonNames.Append(AdsHudBuilder.OffersColumnName).Append("Top bar"))
+            Assert.False(shown.Overlaps(HudBar(part)), $"the panel {shown} covers the {part}");
+        // A tall window has no room beside its field; a wide one has, and the coins stay in sight.
+        if (width > height) Assert.False(shown.Overlaps(FieldOnScreen()), $"the panel {shown} covers the field {FieldOnScreen()}");
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);
