@@ -305,6 +305,30 @@ public class ScreenLayoutTests
         if (width > height) Assert.False(shown.Overlaps(FieldOnScreen()), $"the panel {shown} covers the field {FieldOnScreen()}");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheSkillTreeAndTheStatisticsEndAboveTheBanner(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var ads = ScriptedAds.Start(game);
+        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
+        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        game.Frames(80);
+        var banner = HudBar(AdsHudBuilder.BannerBackdropName);
+        Assert.True(banner.Height > 0f);
+
+        foreach (var button in new[] { ((RectTransform)HudPart("Bottom bar").Find(TutorialsBuilder.SkillsButtonName)!), HudPart(StatsWindowTemplate.ButtonName) })
+        {
+            Click(game, button.GetScreenRect().Center);
+            game.Frames(30);
+            var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+            var edge = ((RectTransform)window.Transform.Find("Panel edge")!).GetScreenRect();
+            Assert.True(edge.YMax <= banner.Y + 0.5f, $"the {window.Name} {edge} runs under the banner {banner}");
+            Game.UI.CloseWindow(WindowLayer.Main);
+            game.Frames(30);
+        }
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);
