@@ -74,7 +74,8 @@ public static class GameSceneBuilder
     private static void BuildAnalytics()
     {
         var analytics = new GameObject(AnalyticsName);
-        analytics.AddComponent<Analytic.GameplayAnalytic>();
+        var gameplay = analytics.AddComponent<Analytic.GameplayAnalytic>();
+        analytics.AddComponent<Analytic.AdsAnalytic>().Bind(gameplay);
         analytics.AddComponent<Analytic.FlipAllCoinsAnalytic>();
         analytics.AddComponent<Analytic.GameSettingsAnalytic>();
         analytics.AddComponent<Analytic.IAPAnalytic>();
