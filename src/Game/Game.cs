@@ -86,6 +86,7 @@ public static class Game
 
     private static bool LoadSettings()
     {
+        EngineRuntime.Current.Resources.AddJsonMetadata(ContentJson.Default);
         Config = Resources.Load<GameConfig>(GameSettingsPath)!;
         if (Config is not null) return true;
         Application.Quit();

@@ -12,6 +12,7 @@ public static class Startup
         Analytics.Clear();
         LocalAd.ClearForNewRun();
         Network.Reset();
+        EngineRuntime.Current.Resources.AddJsonMetadata(ContentJson.Default);
         var settings = Resources.Load<Settings>(Settings.AssetName);
         if (settings?.AdsSettings is null)
         {

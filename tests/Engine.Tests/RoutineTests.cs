@@ -134,6 +134,66 @@ public sealed class RoutineTests : EngineFixture
         Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(Forever(() => { })));
     }
 
+    [Fact]
+    public void AnEndedRoutineIsStartedAgainInPlaceAndARunningOneIsLeftAlone()
+    {
+        var frames = new List<int>();
+        var owner = Spawn("owner");
+        var other = Spawn("other");
+        Routine? first = null, second = null, third = null, foreign = null;
+        owner.OnUpdateDo = p =>
+        {
+            p.OnUpdateDo = null;
+            first = p.StartRoutine(RecordFrames(frames, 2));
+            // Still running: the kept handle goes on with its own steps, a new routine runs these.
+            second = p.StartRoutine(RecordFrames(frames, 1), first);
+        };
+        Frames(3);
+        RunInUpdate(() =>
+        {
+            third = owner.StartRoutine(RecordFrames(frames, 3), first);
+            foreign = other.StartRoutine(RecordFrames(frames, 1), second);
+        });
+        Frames(3);
+
+        Assert.NotSame(first, second);
+        Assert.Same(first, third);
+        Assert.NotSame(second, foreign);
+        Assert.Equal([1, 1, 2, 4, 4, 5, 6], frames);
+        Assert.False(first!.IsRunning);
+    }
+
+    [Fact]
+    public void RoutineStartedAgainInThePassThatEndedItRunsOnceAFrameInTheNewOrder()
+    {
+        var order = new List<string>();
+        var owner = Spawn("owner");
+        Routine? kept = null;
+        IEnumerator Named(string name, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                order.Add($"{name}{Time.FrameCount}");
+                yield return null;
+            }
+        }
+        IEnumerator Restarter()
+        {
+            yield return null;
+            kept = owner.StartRoutine(Named("again", 3), kept);
+        }
+        RunInUpdate(() =>
+        {
+            kept = owner.StartRoutine(Named("kept", 1));
+            owner.StartRoutine(Named("middle", 4));
+            owner.StartRoutine(Restarter());
+        });
+        Frames(3);
+
+        // Frame 2: "kept" ends, then the last routine starts it again (its first step inside the start).
+        Assert.Equal(["kept1", "middle1", "middle2", "again2", "middle3", "again3", "middle4", "again4"], order);
+    }
+
     private static IEnumerator RecordFrames(List<int> frames, int count)
     {
         for (var i = 0; i < count; i++)

@@ -46,6 +46,49 @@ public class CoinFlipTests
     }
 
     [Fact]
+    public void EveryFlipRunsTheSameStepsAndEventsAndALandingMayStartTheNextFlipAtOnce()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        var model = coin.Transform.Find("Ground")!.Find("Model")!;
+        var events = new List<string>();
+        var frame = 0;
+        coin.FlipStarted += (_, s) => events.Add($"start {s} {frame} flipping {coin.IsFlipping}");
+        Coin.SomeFlipStarted += (_, s) => events.Add($"some start {s} {frame}");
+        Coin.SomeFlipEnded += (_, s) => events.Add($"some end {s} {frame}");
+        var again = true;
+        coin.FlipEnded += (c, s) =>
+        {
+            events.Add($"end {s} {frame} flipping {c.IsFlipping}");
+            // A flip started from the landing's event begins inside it.
+            if (again) c.Flip(c.Transform.Position, Coin.FlipSource.Wave, CoinSide.Nothing);
+            again = false;
+        };
+        // The model's height after each frame of each flip.
+        var heights = new List<List<float>>();
+        coin.FlipStarted += (_, _) => heights.Add(new List<float>());
+
+        coin.Flip(coin.Transform.Position, Coin.FlipSource.Helper, CoinSide.Nothing);
+        for (frame = 1; frame <= 300; frame++)
+        {
+            if (frame == 200) coin.Flip(coin.Transform.Position, Coin.FlipSource.Player, CoinSide.Nothing);
+            game.Frames(1);
+            heights[^1].Add(MathF.Round(model.LocalPosition.Y, 4));
+        }
+
+        Assert.Equal(
+            ["start Helper 0 flipping True", "some start Helper 0", "end Helper 61 flipping False", "start Wave 61 flipping True",
+             "some start Wave 61", "some end Helper 61", "end Wave 122 flipping False", "some end Wave 122",
+             "start Player 200 flipping True", "some start Player 200", "end Player 260 flipping False", "some end Player 260"],
+            events);
+        // The third toss (after the others ended) rises and lands exactly as the first did.
+        Assert.Equal(heights[0], heights[2][..heights[0].Count]);
+        Assert.True(heights[2].Max() > heights[2][^1] + 0.5f);
+        Assert.Empty(game.Log.At(LogLevel.Error));
+    }
+
+    [Fact]
     public void ATapOnAFlippingCoinDoesNothing()
     {
         using var game = GameHarness.Start();

@@ -46,12 +46,30 @@ public abstract class ScriptBehaviour : Behaviour
     /// Starts a step-wise routine owned by this component; its first step runs inside this call. The
     /// routine stops when the object is switched off or destroyed.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps) => StartRoutine(steps, null);
+
+    /// <summary>
+    /// Starts the steps as <see cref="StartRoutine(IEnumerator)"/> does, on a routine this component
+    /// started before when that one has ended (a new one otherwise), so a component that runs one routine
+    /// at a time allocates none. Only for a handle the component keeps to itself: whoever else holds it
+    /// would see the new run as the old one.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse)
     {
         if (IsDestroyedNow || !GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Routine cannot start on inactive {Name}");
-        var routine = new Routine(this, steps);
-        Routines.Add(routine);
+        Routine routine;
+        if (reuse is not null && reuse.Owner == this && !reuse.IsRunning)
+        {
+            routine = reuse;
+            routine.Restart(steps);
+            if (!Routines.Contains(routine)) Routines.Add(routine);
+        }
+        else
+        {
+            routine = new Routine(this, steps);
+            Routines.Add(routine);
+        }
         GameObject.Scene.Runtime.Routines.Add(routine);
         routine.Advance();
         return routine;

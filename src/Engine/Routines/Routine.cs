@@ -22,9 +22,27 @@ public sealed class Routine
         _stack.Push(steps);
     }
 
+    /// <summary>Whether the runner's list holds this routine; set and cleared by the runner only.</summary>
+    internal bool Listed;
+
     public ScriptBehaviour Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Readies an ended routine to run new steps, as a new one would.</summary>
+    internal void Restart(IEnumerator steps)
+    {
+        if (IsRunning) throw new InvalidOperationException("Only a routine that has ended can run again");
+        _stack.Clear();
+        _stack.Push(steps);
+        _resumeAt = 0;
+        _realtime = false;
+        _until = null;
+        _untilNegated = false;
+        _waitingFor = null;
+        _lastAdvancedFrame = -1;
+        IsRunning = true;
+    }
 
     internal void Stop()
     {

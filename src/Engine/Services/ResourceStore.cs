@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -23,6 +24,20 @@ public sealed class ResourceStore(string? contentFolder)
     };
 
     public void Register(string name, object asset) => _registered[name] = asset;
+
+    /// <summary>
+    /// Reads the types the resolver knows (a source-generated context of an assembly's content types) through
+    /// it, ahead of the reflection-based reading, with the same options: the same result, without building the
+    /// readers by reflection at the first load, which is most of a start-up's JSON time.
+    /// </summary>
+    public void AddJsonMetadata(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        // Options become read-only once used: a copy takes the resolver.
+        var options = new JsonSerializerOptions(JsonOptions);
+        options.TypeInfoResolver = JsonTypeInfoResolver.Combine(resolver, JsonOptions.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver());
+        JsonOptions = options;
+    }
 
     /// <summary>The asset of that name and type, or null when there is none (a broken file is logged).</summary>
     public T? Load<T>(string name) where T : class

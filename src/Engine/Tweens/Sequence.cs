@@ -21,6 +21,27 @@ public sealed class Sequence : Tween
 
     private protected override string Kind => "Sequence";
 
+    /// <summary>
+    /// Empties the ended sequence and plays it again from the next tween step, as
+    /// <see cref="Tween.Sequence"/> would give it, for its owner to lay out anew; its ease, loops, delay,
+    /// target and update mode stay, its callbacks were let go when it ended. The tweens it held leave it,
+    /// still ended, free to be restarted and placed again. Only for owners that hand the sequence to
+    /// nobody else.
+    /// </summary>
+    public Sequence Rebuild()
+    {
+        if (IsActive) throw new InvalidOperationException("Only a sequence that has ended can be rebuilt");
+        Revive();
+        foreach (var child in _children) child.Parent = null;
+        _children.Clear();
+        Duration = 0f;
+        _lastStart = 0f;
+        _playhead = -1;
+        _renderedLoop = -1;
+        Launch();
+        return this;
+    }
+
     /// <summary>Adds the tween at the current end of the sequence.</summary>
     public Sequence Append(Tween tween) => Place(tween, Duration);
 

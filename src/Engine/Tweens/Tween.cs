@@ -7,7 +7,8 @@ namespace Engine;
 /// A value animated over time, advanced by the <see cref="TweenRunner"/> after the late updates. The
 /// factories here create tweens that are already playing; settings chain through <see cref="TweenSettings"/>.
 /// A tween plays its delay, then its loops, and ends by completing or by being killed; either way it
-/// is gone for good.
+/// is gone for good, unless its owner plays it again (<see cref="ValueTween{T}.Restart"/>,
+/// <see cref="Sequence.Rebuild"/>).
 /// </summary>
 public abstract class Tween
 {
@@ -20,6 +21,7 @@ public abstract class Tween
     private bool _startCaptured;
     private bool _begun;
     private bool _startFired;
+    private bool _finishing;
 
     internal Action? StartAction;
     internal Action? UpdateAction;
@@ -35,11 +37,15 @@ public abstract class Tween
     /// <summary>Whether the owning sequence has played into this tween since its loop began.</summary>
     internal bool Reached;
     internal bool CompletionFired;
+    /// <summary>Whether the runner's list holds this tween; set and cleared by the runner only.</summary>
+    internal bool Listed;
 
     private protected Tween(float duration)
     {
-        Duration = float.IsNaN(duration) || duration < 0f ? 0f : duration;
+        Duration = ValidDuration(duration);
     }
+
+    private protected static float ValidDuration(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }
@@ -83,27 +89,27 @@ public abstract class Tween
 
     // ---- factories -----------------------------------------------------------------------------
 
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+    public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         To(getter, setter, end, duration, TweenMath.Float);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+    public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         To(getter, setter, end, duration, TweenMath.Vector2);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+    public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         To(getter, setter, end, duration, TweenMath.Vector3);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+    public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         To(getter, setter, end, duration, TweenMath.Color);
 
     /// <summary>Spherical interpolation along the shorter arc.</summary>
-    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+    public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         To(getter, setter, end, duration, TweenMath.Quaternion);
 
     /// <summary>
     /// Tweens any value from what the getter gives when the tween starts (now, or after its delay) to the
     /// end, writing it through the setter every frame.
     /// </summary>
-    public static Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, ITweenMath<T> math)
+    public static ValueTween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, ITweenMath<T> math)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
@@ -146,11 +152,35 @@ public abstract class Tween
 
     private static T Start<T>(T tween) where T : Tween
     {
-        TweenRunner.Current.Add(tween);
-        // The start value is read at creation; a delay set afterwards reads it again when the delay ends.
-        try { tween.CaptureStartValue(); }
-        catch (Exception e) { tween.Fault(e); }
+        tween.Launch();
         return tween;
+    }
+
+    /// <summary>Hands the tween to the runner and reads its start value, as at creation.</summary>
+    private protected void Launch()
+    {
+        TweenRunner.Current.Add(this);
+        // The start value is read at creation; a delay set afterwards reads it again when the delay ends.
+        try { CaptureStartValue(); }
+        catch (Exception e) { Fault(e); return; }
+        if (Delay > 0f) _startCaptured = false;
+    }
+
+    /// <summary>
+    /// Brings an ended tween back to the state of a new one with the same settings (ease, loops, delay,
+    /// target, update mode); its callbacks were let go when it ended. Its owner lays it out again.
+    /// </summary>
+    private protected void Revive()
+    {
+        if (!_dead || _finishing) throw new InvalidOperationException("Only a tween that has ended can play again");
+        if (Parent is not null) throw new InvalidOperationException("A tween in a sequence plays again only when its sequence is rebuilt");
+        _dead = false;
+        _paused = false;
+        _startCaptured = false;
+        _startFired = false;
+        _completion = null;
+        IsComplete = false;
+        ResetRun();
     }
 
     // ---- control -------------------------------------------------------------------------------
@@ -354,9 +384,12 @@ public abstract class Tween
         if (_dead) return;
         _dead = true;
         IsComplete = completed;
+        // Its own end callbacks cannot play it again: the end is still being run.
+        _finishing = true;
         if (completed && callComplete) Call(CompleteAction, "OnComplete");
         OnFinished();
         Call(KillAction, "OnKill");
+        _finishing = false;
         // Let go of the game's closures: a finished tween may stay referenced for a while.
         StartAction = UpdateAction = CompleteAction = KillAction = null;
         _completion?.TrySetResult();

@@ -11,34 +11,34 @@ public static class TweenExtensions
     private const float DegreesToRadians = MathF.PI / 180f;
 
     /// <summary>World position.</summary>
-    public static Tween TweenPosition(this Transform transform, Vector3 end, float duration) =>
+    public static ValueTween<Vector3> TweenPosition(this Transform transform, Vector3 end, float duration) =>
         Tween.To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
 
-    public static Tween TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
+    public static ValueTween<Vector3> TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
         Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
 
     /// <summary>Only the local height: x and z stay free for other tweens and scripts.</summary>
-    public static Tween TweenLocalMoveY(this Transform transform, float y, float duration) =>
+    public static ValueTween<float> TweenLocalMoveY(this Transform transform, float y, float duration) =>
         Tween.To(() => transform.LocalPosition.Y, v => transform.LocalPosition = transform.LocalPosition with { Y = v }, y, duration)
             .SetTarget(transform);
 
     /// <summary>World rotation, along the shorter arc.</summary>
-    public static Tween TweenRotation(this Transform transform, Quaternion end, float duration) =>
+    public static ValueTween<Quaternion> TweenRotation(this Transform transform, Quaternion end, float duration) =>
         Tween.To(() => transform.Rotation, v => transform.Rotation = v, end, duration).SetTarget(transform);
 
     /// <summary>World rotation to Euler angles in degrees (z, then x, then y), along the shorter arc.</summary>
-    public static Tween TweenRotation(this Transform transform, Vector3 eulerDegrees, float duration) =>
+    public static ValueTween<Quaternion> TweenRotation(this Transform transform, Vector3 eulerDegrees, float duration) =>
         transform.TweenRotation(FromEuler(eulerDegrees), duration);
 
-    public static Tween TweenLocalRotation(this Transform transform, Quaternion end, float duration) =>
+    public static ValueTween<Quaternion> TweenLocalRotation(this Transform transform, Quaternion end, float duration) =>
         Tween.To(() => transform.LocalRotation, v => transform.LocalRotation = v, end, duration).SetTarget(transform);
 
     /// <summary>Local rotation to Euler angles in degrees (z, then x, then y), along the shorter arc.</summary>
-    public static Tween TweenLocalRotation(this Transform transform, Vector3 eulerDegrees, float duration) =>
+    public static ValueTween<Quaternion> TweenLocalRotation(this Transform transform, Vector3 eulerDegrees, float duration) =>
         transform.TweenLocalRotation(FromEuler(eulerDegrees), duration);
 
     /// <summary>Turns the object by Euler angles in degrees about its own axes; whole turns count (720 spins twice).</summary>
-    public static Tween TweenRotateBy(this Transform transform, Vector3 eulerDegrees, float duration)
+    public static ValueTween<Vector3> TweenRotateBy(this Transform transform, Vector3 eulerDegrees, float duration)
     {
         var start = Quaternion.Identity;
         return Tween.To(
@@ -52,11 +52,11 @@ public static class TweenExtensions
             .SetTarget(transform);
     }
 
-    public static Tween TweenScale(this Transform transform, Vector3 end, float duration) =>
+    public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
         Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
 
     /// <summary>Local scale to the same value on every axis.</summary>
-    public static Tween TweenScale(this Transform transform, float end, float duration) =>
+    public static ValueTween<Vector3> TweenScale(this Transform transform, float end, float duration) =>
         transform.TweenScale(new Vector3(end), duration);
 
     /// <summary>Shakes the local position by up to strength on every axis; see <see cref="Tween.Shake"/>.</summary>
@@ -78,11 +78,11 @@ public static class TweenExtensions
             .SetTarget(transform);
 
     /// <summary>The colour of the renderer's material (a property block's colour, when set, still wins on screen).</summary>
-    public static Tween TweenColor(this Renderer renderer, Color end, float duration) =>
+    public static ValueTween<Color> TweenColor(this Renderer renderer, Color end, float duration) =>
         Tween.To(() => renderer.Color, v => renderer.Color = v, end, duration).SetTarget(renderer);
 
     /// <summary>Only the alpha of the renderer's material colour.</summary>
-    public static Tween TweenFade(this Renderer renderer, float alpha, float duration) =>
+    public static ValueTween<float> TweenFade(this Renderer renderer, float alpha, float duration) =>
         Tween.To(() => renderer.Color.A, v => renderer.Color = renderer.Color.WithAlpha(v), alpha, duration).SetTarget(renderer);
 
     // z, then x, then y: System.Numerics' yaw (y), pitch (x) and roll (z) in that order of application.

@@ -7,7 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private readonly List<Tween> _tweens = new();
+    /// <summary>In creation order; a slot is null where a tween was played again in the pass that ended it.</summary>
+    private readonly List<Tween?> _tweens = new();
     private readonly TimeState _time;
 
     private TweenRunner(TimeState time) => _time = time;
@@ -29,7 +30,7 @@ public sealed class TweenRunner : IFrameSystem
         {
             var count = 0;
             foreach (var tween in _tweens)
-                if (tween.IsActive && tween.Parent is null) count++;
+                if (tween is not null && tween.IsActive && tween.Parent is null) count++;
             return count;
         }
     }
@@ -41,7 +42,17 @@ public sealed class TweenRunner : IFrameSystem
         return runtime.GetOrAddSystem(FrameStage.Tweens, () => new TweenRunner(runtime.TimeState));
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        // A tween played again before its old slot was dropped moves to the end, as a new one would be.
+        if (tween.Listed)
+        {
+            var old = _tweens.LastIndexOf(tween);
+            if (old >= 0) _tweens[old] = null;
+        }
+        tween.Listed = true;
+        _tweens.Add(tween);
+    }
 
     public void Tick()
     {
@@ -52,7 +63,7 @@ public sealed class TweenRunner : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.Parent is not null) continue;
+            if (tween is null || tween.Parent is not null) continue;
             try { tween.Tick(scaled, unscaled); }
             catch (Exception e) { tween.Fault(e); }
         }
@@ -66,7 +77,7 @@ public sealed class TweenRunner : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsActive || tween.Parent is not null || !Targets(tween.Target, target)) continue;
+            if (tween is null || !tween.IsActive || tween.Parent is not null || !Targets(tween.Target, target)) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -90,7 +101,9 @@ public sealed class TweenRunner : IFrameSystem
         for (var i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
+            if (tween is null) continue;
             if (tween.IsActive && tween.Parent is null) _tweens[kept++] = tween;
+            else tween.Listed = false;
         }
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -13,7 +13,7 @@ namespace Core.Common
         private readonly Dictionary<TKey, TValue> _map = new();
 
         [JsonInclude, JsonPropertyName("_serializedList")]
-        private List<SerializedPair<TKey, TValue>> _serializedList = new();
+        internal List<SerializedPair<TKey, TValue>> _serializedList = new();
 
         [JsonIgnore] public int Count => _order.Count;
 

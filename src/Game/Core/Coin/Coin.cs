@@ -41,6 +41,8 @@ namespace Core
         private CoinInZone? _coinInZone;
         private bool _coinInZoneLooked;
         private CoinToFlip? _flipMarker;
+        private FlipSteps? _flipSteps;
+        private Routine? _flipRoutine;
 
         public event FlipEventHandle? FlipStarted;
         public event FlipEventHandle? FlipEnded;
@@ -93,7 +95,8 @@ namespace Core
             if (IsFlipping) return;
             _side.Value = result;
             _flipPoint = flipPoint;
-            StartRoutine(FlipRoutine(flipSource));
+            _flipSteps ??= new FlipSteps(this);
+            _flipRoutine = StartRoutine(_flipSteps.Begin(flipSource), _flipRoutine);
         }
 
         /// <summary>Whether a helper's mark is on the coin (one that is being destroyed still counts until the frame ends).</summary>
@@ -120,21 +123,9 @@ namespace Core
             return GameRandom.Range(0, 2) == 1 ? CoinSide.Profit : CoinSide.Nothing;
         }
 
-        private IEnumerator FlipRoutine(FlipSource flipSource)
+        /// <summary>Where the flight goes: a step away from the flip point, or back toward the centre from outside the zone.</summary>
+        private Vector3 FlightDestination(Vector3 start)
         {
-            IsFlipping = true;
-            FlipStarted?.Invoke(this, flipSource);
-            SomeFlipStarted?.Invoke(this, flipSource);
-            yield return Flight();
-            if (_side.Value == CoinSide.Profit) Currency.Add(ResultProfit);
-            IsFlipping = false;
-            FlipEnded?.Invoke(this, flipSource);
-            SomeFlipEnded?.Invoke(this, flipSource);
-        }
-
-        private IEnumerator Flight()
-        {
-            var start = Transform.Position;
             var step = Stats.MaxDistanceFromLastPosition;
             var destination = start + Direction(_flipPoint, start) * step;
             if (!_coinInZoneLooked)
@@ -147,16 +138,102 @@ namespace Core
             var r1 = GameRandom.Range(-EndPositionScatter, EndPositionScatter);
             var r2 = GameRandom.Range(-EndPositionScatter, EndPositionScatter);
             destination += new Vector3(r1, 0f, r2);
-            destination = GetNearestAccepteblePosition(destination) with { Y = start.Y };
+            return GetNearestAccepteblePosition(destination) with { Y = start.Y };
+        }
 
-            var t = 0f;
-            while (t < FlyTime)
+        /// <summary>
+        /// The flip's steps: the start and its events, the flight, the payout and the landing's events. The
+        /// coin keeps one and runs it again at every flip (it flips once at a time), so a flip allocates nothing.
+        /// </summary>
+        private sealed class FlipSteps(Coin coin) : IEnumerator
+        {
+            private readonly FlightSteps _flight = new(coin);
+            private FlipSource _source;
+            private int _state;
+
+            public object? Current { get; private set; }
+
+            public FlipSteps Begin(FlipSource source)
             {
-                var k = Math.Clamp(_movementCurve.Evaluate(t / FlyTime), 0f, 1f);
-                Transform.Position = start + (destination - start) * k;
-                yield return null;
-                t += Time.DeltaTime;
+                _source = source;
+                _state = 0;
+                Current = null;
+                return this;
             }
+
+            public bool MoveNext()
+            {
+                switch (_state)
+                {
+                    case 0:
+                        _state = 1;
+                        coin.IsFlipping = true;
+                        coin.FlipStarted?.Invoke(coin, _source);
+                        SomeFlipStarted?.Invoke(coin, _source);
+                        Current = _flight.Begin();
+                        return true;
+                    case 1:
+                        _state = 2;
+                        Current = null;
+                        // A handler of the landing may start the next flip on these same steps.
+                        var source = _source;
+                        if (coin._side.Value == CoinSide.Profit) coin.Currency.Add(coin.ResultProfit);
+                        coin.IsFlipping = false;
+                        coin.FlipEnded?.Invoke(coin, source);
+                        SomeFlipEnded?.Invoke(coin, source);
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+
+            public void Reset() => Begin(_source);
+        }
+
+        /// <summary>The flight, a frame at a time along the movement curve, each frame reading the flight time anew.</summary>
+        private sealed class FlightSteps(Coin coin) : IEnumerator
+        {
+            private Vector3 _start;
+            private Vector3 _destination;
+            private float _t;
+            private int _state;
+
+            public object? Current => null;
+
+            public FlightSteps Begin()
+            {
+                _state = 0;
+                return this;
+            }
+
+            public bool MoveNext()
+            {
+                switch (_state)
+                {
+                    case 0:
+                        _state = 1;
+                        _start = coin.Transform.Position;
+                        _destination = coin.FlightDestination(_start);
+                        _t = 0f;
+                        break;
+                    case 1:
+                        _t += Time.DeltaTime;
+                        break;
+                    default:
+                        return false;
+                }
+                var flyTime = coin.FlyTime;
+                if (_t < flyTime)
+                {
+                    var k = Math.Clamp(coin._movementCurve.Evaluate(_t / flyTime), 0f, 1f);
+                    coin.Transform.Position = _start + (_destination - _start) * k;
+                    return true;
+                }
+                _state = 2;
+                return false;
+            }
+
+            public void Reset() => _state = 0;
         }
 
         /// <summary>The unit direction from one point to another; zero when they are 1e-5 apart or closer.</summary>

@@ -7,10 +7,10 @@ namespace Core
     public sealed class CoinSettings
     {
         [JsonInclude, JsonPropertyName("_stats"), DisplayName("Базовые характеристики")]
-        private SerializableDictionary<CoinType, CoinStats> _stats = new();
+        internal SerializableDictionary<CoinType, CoinStats> _stats = new();
 
         [JsonInclude, JsonPropertyName("_waveStats"), DisplayName("Характеристики волн")]
-        private SerializableDictionary<CoinType, CoinWaveStats> _waveStats = new();
+        internal SerializableDictionary<CoinType, CoinWaveStats> _waveStats = new();
 
         [JsonIgnore] public SerializableDictionary<CoinType, CoinStats> Stats => _stats;
 

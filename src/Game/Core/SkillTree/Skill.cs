@@ -9,7 +9,7 @@ namespace Core
         public int MaxLevel = 1;
 
         [JsonInclude, JsonPropertyName("_requiredSkills")]
-        private List<SkillID> _requiredSkills = new();
+        internal List<SkillID> _requiredSkills = new();
 
         [JsonIgnore] public IReadOnlyList<SkillID> RequiredSkills => _requiredSkills;
     }

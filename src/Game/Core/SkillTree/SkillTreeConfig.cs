@@ -6,10 +6,10 @@ namespace Core
     public sealed class SkillTreeConfig
     {
         [JsonInclude, JsonPropertyName("_skills")]
-        private List<Skill> _skills = new();
+        internal List<Skill> _skills = new();
 
         [JsonInclude, JsonPropertyName("_skillUnlockPrice")]
-        private List<ulong> _skillUnlockPrice = new();
+        internal List<ulong> _skillUnlockPrice = new();
 
         [JsonIgnore] public IReadOnlyList<Skill> Skills => _skills;
 

@@ -6,10 +6,10 @@ namespace Core
     public sealed class CoinCountUpgradeLock : UpgradeLock
     {
         [JsonInclude, JsonPropertyName("_requiredCount")]
-        private int _requiredCount;
+        internal int _requiredCount;
 
         [JsonInclude, JsonPropertyName("_coinType")]
-        private CoinType _coinType;
+        internal CoinType _coinType;
 
         public CoinCountUpgradeLock() { }
 

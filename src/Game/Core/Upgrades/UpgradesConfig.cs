@@ -7,13 +7,13 @@ namespace Core
     public sealed class UpgradesConfig
     {
         [JsonInclude, JsonPropertyName("_upgradeCountPriceTables")]
-        private SerializableDictionary<UpgradeType, List<ulong>> _upgradeCountPriceTables = new();
+        internal SerializableDictionary<UpgradeType, List<ulong>> _upgradeCountPriceTables = new();
 
         [JsonInclude, JsonPropertyName("_visionLocks")]
-        private SerializableDictionary<UpgradeType, List<UpgradeLock>> _visionLocks = new();
+        internal SerializableDictionary<UpgradeType, List<UpgradeLock>> _visionLocks = new();
 
         [JsonInclude, JsonPropertyName("_upgradeLocks")]
-        private SerializableDictionary<UpgradeType, List<UpgradeLock>> _upgradeLocks = new();
+        internal SerializableDictionary<UpgradeType, List<UpgradeLock>> _upgradeLocks = new();
 
         /// <summary>Entry i of a list is the price of going from level i to i + 1; its length is the maximum level.</summary>
         [JsonIgnore] public SerializableDictionary<UpgradeType, List<ulong>> UpgradeCountPriceTables => _upgradeCountPriceTables;
