@@ -250,6 +250,85 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheHelpersHintOverABannerLeavesTheButtonsAndTheirBadgesInSight(int width, int height)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
+            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""")]));
+        using var game = GameHarness.Start(dataDir);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        var ads = ScriptedAds.Start(game);
+        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
+        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        Purchases.Buy(UpgradeType.CopperCoinCount, 2);
+        Game.Wallet.GetCurrency(CurrencyType.Soft).Value = 100_000;
+        game.Frames(80);
+
+        var bar = HudPart("Bottom bar");
+        string[] names = ["Coins button", TutorialsBuilder.HelpersButtonName];
+        var badges = names.Select(n => bar.Find(n)!).Select(b => new[] { b.Find(UpgradeButtonBadges.NewBadgeName)!, b.Find(UpgradeButtonBadges.HintName)! }
+            .Select(r => ((RectTransform)r).GetScreenRect()).ToArray()).ToArray();
+        // The coins button's mark and the helpers button's count, across the gap between them, stay apart.
+        Assert.False(badges[0][0].Overlaps(badges[1][1]), $"the badges {badges[0][0]} and {badges[1][1]} run into each other");
+
+        var hint = GameObject.Find(ItemsTutorialTemplate.FirstHintName)!.Transform;
+        var speech = ((RectTransform)hint.FindInTree("Speech")!).GetScreenRect();
+        foreach (var button in names.Append(TutorialsBuilder.SkillsButtonName))
+            Assert.False(speech.Overlaps(((RectTransform)bar.Find(button)!).GetScreenRect()), $"the hint {speech} covers the {button}");
+        var edges = hint.FindInTree("Frame")!.Children.Select(e => (RectTransform)e).ToArray();
+        // The frame pulses: watch a whole beat.
+        for (var i = 0; i < 70; i++)
+        {
+            foreach (var edge in edges)
+                foreach (var badge in badges[1])
+                    Assert.False(edge.GetScreenRect().Overlaps(badge), $"the frame's {edge.GameObject.Name} edge {edge.GetScreenRect()} crosses the badge {badge}");
+            game.Frames(2);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheAdsBreakPanelCoversNoButtonNorOfferAndNoCoinOfALandscapeField(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var panel = HudPart(AdsHudBuilder.AdsBreakPanelName);
+        panel.GameObject.SetActive(true);
+        var shown = panel.GetScreenRect();
+
+        Assert.True(shown.X >= 0f && shown.XMax <= width, $"the panel {shown} leaves the window");
+        foreach (var part in HudBuilder.SideButtonNames.Append(AdsHudBuilder.OffersColumnName).Append("Top bar"))
+            Assert.False(shown.Overlaps(HudBar(part)), $"the panel {shown} covers the {part}");
+        // A tall window has no room beside its field; a wide one has, and the coins stay in sight.
+        if (width > height) Assert.False(shown.Overlaps(FieldOnScreen()), $"the panel {shown} covers the field {FieldOnScreen()}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheSkillTreeAndTheStatisticsEndAboveTheBanner(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var ads = ScriptedAds.Start(game);
+        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
+        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        game.Frames(80);
+        var banner = HudBar(AdsHudBuilder.BannerBackdropName);
+        Assert.True(banner.Height > 0f);
+
+        foreach (var button in new[] { ((RectTransform)HudPart("Bottom bar").Find(TutorialsBuilder.SkillsButtonName)!), HudPart(StatsWindowTemplate.ButtonName) })
+        {
+            Click(game, button.GetScreenRect().Center);
+            game.Frames(30);
+            var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+            var edge = ((RectTransform)window.Transform.Find("Panel edge")!).GetScreenRect();
+            Assert.True(edge.YMax <= banner.Y + 0.5f, $"the {window.Name} {edge} runs under the banner {banner}");
+            Game.UI.CloseWindow(WindowLayer.Main);
+            game.Frames(30);
+        }
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);

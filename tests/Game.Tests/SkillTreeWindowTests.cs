@@ -332,6 +332,9 @@ public class SkillTreeWindowTests
         // A landscape window, whose list beside the points is shorter than its items.
         game.Runtime.Platform.ScreenWidth = 1280;
         game.Runtime.Platform.ScreenHeight = 720;
+        // Without a banner, which would take the list's height.
+        Game.Ads.BannerIsActive.Value = false;
+        game.Frames(2);
         var window = Open(game);
         var last = Item(window, SkillItemTemplate.Order[^1]);
         var viewport = Part(window.Transform, "Skill list").RectTransform!;

@@ -1,25 +1,10 @@
 using Ads;
-using Engine;
 
 namespace UI
 {
     /// <summary>Shows its object exactly while a golden-helper speed-up runs.</summary>
-    public sealed class SpeedUpIsActiveObject : ScriptBehaviour
+    public sealed class SpeedUpIsActiveObject : SpeedUpSwitch
     {
-        private GameObject? _root;
-        private SpeedUpProposal? _speedUpProposal;
-
-        public void Bind(GameObject root, SpeedUpProposal proposal)
-        {
-            _root = root;
-            _speedUpProposal = proposal;
-        }
-
-        protected override void Update()
-        {
-            if (_root is null || !IsAlive(_speedUpProposal)) return;
-            var active = _speedUpProposal!.SpeedUpIsActive;
-            if (_root.ActiveSelf != active) _root.SetActive(active);
-        }
+        protected override bool IsShown(SpeedUpProposal proposal) => proposal.SpeedUpIsActive;
     }
 }

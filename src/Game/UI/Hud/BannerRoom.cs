@@ -33,6 +33,14 @@ namespace UI
             backdrop.VisionUpdated += Apply;
         }
 
+        /// <summary>Moves a part held elsewhere (a hint over the bottom bar) with the bar; its place now is its place without a banner.</summary>
+        public void Follow(RectTransform rect)
+        {
+            var start = rect.AnchoredPosition.Y;
+            _moved.Add((rect, false, start));
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = start - _applied };
+        }
+
         protected override void OnDestroy()
         {
             if (_backdrop is not null) _backdrop.VisionUpdated -= Apply;

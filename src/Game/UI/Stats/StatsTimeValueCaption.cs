@@ -1,55 +1,35 @@
-using System.Globalization;
 using Core;
+using System.Globalization;
 using Engine;
 
 namespace UI
 {
     /// <summary>A statistics row's figure in seconds, shown by a format with "{h}", "{m}" and "{s}"; whole days are not shown.</summary>
-    public sealed class StatsTimeValueCaption : GameBehaviour
+    public sealed class StatsTimeValueCaption : StatsFigureCaption
     {
-        private StatsTypeContainer? _statsTypeContainer;
-        private Text? _caption;
         private LocalizedString _format;
-        private readonly Stats.StatsRegisteredDelegate _onRegistered;
-        private Stats? _subscribed;
         private decimal? _shownSeconds;
-
-        public StatsTimeValueCaption() => _onRegistered = OnRegistered;
 
         public void Bind(StatsTypeContainer container, Text caption, LocalizedString format)
         {
-            _statsTypeContainer = container;
-            _caption = caption;
             _format = format;
+            _shownSeconds = null;
+            BindFigure(container, caption);
         }
 
         protected override void OnEnable()
         {
-            _subscribed = Stats;
-            _subscribed.NewRegistered += _onRegistered;
             _shownSeconds = null;
-            Draw();
+            base.OnEnable();
         }
 
-        protected override void OnDisable()
+        protected override void Draw(Text caption, decimal value)
         {
-            if (_subscribed is not null) _subscribed.NewRegistered -= _onRegistered;
-            _subscribed = null;
-        }
-
-        private void OnRegistered(StatsType type)
-        {
-            if (_statsTypeContainer is not null && type == _statsTypeContainer.StatsType.Value) Draw();
-        }
-
-        private void Draw()
-        {
-            if (_statsTypeContainer is null || _caption is null) return;
             // The time played is written every frame; the text changes only with the whole second.
-            var seconds = decimal.Truncate(Stats.Get(_statsTypeContainer.StatsType.Value));
+            var seconds = decimal.Truncate(value);
             if (seconds == _shownSeconds) return;
             _shownSeconds = seconds;
-            _caption.Value = Format(_format.Value, seconds);
+            caption.Value = Format(_format.Value, seconds);
         }
 
         /// <summary>The format with the hours, minutes and seconds components of the span in plain digits.</summary>

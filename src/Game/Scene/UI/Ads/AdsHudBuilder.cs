@@ -83,10 +83,13 @@ public static class AdsHudBuilder
         return rect;
     }
 
-    /// <summary>Under the buttons below the balances: the last seconds before the break, and its reward.</summary>
+    /// <summary>
+    /// Under the buttons below the balances, at their right edge: the last seconds before the break, and its
+    /// reward. A landscape window keeps that corner clear of the field, so no coin hides under it there.
+    /// </summary>
     private static void BuildAdsBreakPanel(Transform hud, InterstitialAds adsBreak)
     {
-        var panel = Panel((RectTransform)hud, AdsBreakPanelName, TopCentre, new Vector2(0f, HudBuilder.SideButtonsTop + HudBuilder.SideButtonSize + 30f), new Vector2(560f, 170f));
+        var panel = Panel((RectTransform)hud, AdsBreakPanelName, TopRight, new Vector2(-24f, HudBuilder.SideButtonsTop + HudBuilder.SideButtonSize + 30f), new Vector2(560f, 170f));
         var title = Label(Node(panel, "Title", TopLeft, new Vector2(30f, 14f), new Vector2(300f, 60f)), Localization.Get(AdsTexts.Break), 44f, Color.White, TextAnchor.MiddleLeft);
         title.Wrap = false;
         var seconds = Label(Node(panel, "Seconds", TopRight, new Vector2(-30f, 14f), new Vector2(120f, 60f)), string.Empty, 48f, Gold, TextAnchor.MiddleRight);

@@ -27,8 +27,10 @@ public static class SkillTreeWindow
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        Picture(Fill(root.Transform, "Panel edge", 24f, 54f, 24f, 54f), UIStyle.PanelSprite, UIStyle.PanelEdge);
-        var panel = Fill(root.Transform, "Panel", 32f, 62f, 32f, 62f);
+        // Its foot with the evolve button ends above the banner while one shows.
+        var lift = WindowArea.BannerLift;
+        Picture(Fill(root.Transform, "Panel edge", 24f, 54f, 24f, 54f + lift), UIStyle.PanelSprite, UIStyle.PanelEdge);
+        var panel = Fill(root.Transform, "Panel", 32f, 62f, 32f, 62f + lift);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
         var close = Node(panel, "Close button", TopRight, new Vector2(-26f, 26f), new Vector2(110f, 110f));

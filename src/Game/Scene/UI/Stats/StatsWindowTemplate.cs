@@ -57,8 +57,10 @@ public static class StatsWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        Picture(Fill(root.Transform, "Panel edge", 36f, 110f, 36f, 110f), UIStyle.PanelSprite, UIStyle.PanelEdge);
-        var panel = Fill(root.Transform, "Panel", 44f, 118f, 44f, 118f);
+        // It ends above the banner while one shows.
+        var lift = WindowArea.BannerLift;
+        Picture(Fill(root.Transform, "Panel edge", 36f, 110f, 36f, 110f + lift), UIStyle.PanelSprite, UIStyle.PanelEdge);
+        var panel = Fill(root.Transform, "Panel", 44f, 118f, 44f, 118f + lift);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
         Label(Node(panel, "Title", TopCentre, new Vector2(0f, 25f), new Vector2(700f, 100f)), Localization.Get("Stats/Title"), 72f, UIStyle.Title);
