@@ -128,6 +128,41 @@ public class HelperTests
     }
 
     [Fact]
+    public void EachRestLastsTheRestTimeOfItsLevelAgainAndAgain()
+    {
+        // Never asleep, so every flip is followed by a rest; the third rest comes after an efficiency level.
+        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
+        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var rest = helper.GetComponent<RestAfterFlipTask>()!;
+        var flips = 0;
+        helper.GetComponent<FlipCoinTask>()!.CoinFlipped += (_, _) => flips++;
+
+        var restFrames = new List<int>();
+        var resting = 0;
+        for (var frame = 0; frame < 60 * 60 && restFrames.Count < 3; frame++)
+        {
+            if (restFrames.Count == 2 && resting == 0 && RestAfterFlipTask.RestLevel == 0)
+                Purchases.Buy(UpgradeType.HelpersEfficiency);
+            game.Frames(1);
+            if (rest.IsResting) resting++;
+            else if (resting > 0)
+            {
+                restFrames.Add(resting);
+                resting = 0;
+            }
+        }
+        Assert.Equal(3, restFrames.Count);
+        Assert.True(flips >= 3);
+        // Rests start inside a frame's flip and end at the first frame past the wait: within a frame of the time.
+        Assert.InRange(restFrames[0], 179, 181);
+        Assert.InRange(restFrames[1], 179, 181);
+        Assert.InRange(restFrames[2], 161, 163);
+    }
+
+    [Fact]
     public void TheWakeButtonShowsWhileAsleepAndWakesOnClick()
     {
         using var game = GameHarness.Start();

@@ -118,6 +118,40 @@ public class ViewTests
     }
 
     [Fact]
+    public void APooledPopupShownAgainRisesGrowsAndFadesAsItDidFirst()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        var pool = FloatingNumberPool.Shared;
+        var at = FirstCoin(game).Transform.Position;
+
+        List<(Vector2 Position, Vector3 Scale, float Alpha)> Play(string text, out FloatingNumberPopup popup)
+        {
+            popup = pool.Spawn(at, text)!;
+            var rect = popup.GameObject.RectTransform!;
+            var group = popup.GetComponent<CanvasGroup>()!;
+            var trace = new List<(Vector2, Vector3, float)>();
+            while (popup.IsShowing)
+            {
+                trace.Add((rect.AnchoredPosition, rect.LocalScale, group.Alpha));
+                game.Frames(1);
+            }
+            return trace;
+        }
+
+        var first = Play("12<color=#FEA900>$</color>", out var popup);
+        var again = Play("12<color=#FEA900>$</color>", out var reused);
+        var other = Play("345<color=#FEA900>$</color>", out _);
+        Assert.Same(popup, reused);
+        Assert.True(first.Count > 60);
+        Assert.Equal(first, again);
+        Assert.Equal(first, other);
+        var shadow = popup.Transform.Find("Shadow")!.GetComponent<Text>()!;
+        Assert.Equal("345$", shadow.Value);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheWaveRingGrowsToItsReachAndFadesOnlyWhenAWaveStarts()
     {
         using var game = GameHarness.Start(contentDir: TestContent.WithConfig(c =>

@@ -12,6 +12,8 @@ namespace View
         private Coin? _coin;
         private Transform? _spawnTransform;
         private string _format = DefaultFormat;
+        private string? _text;
+        private ulong _textProfit;
 
         /// <summary>Where the popups come from; the game's shared overlay unless set.</summary>
         public FloatingNumberPool? NumberPrefab { get; set; }
@@ -21,6 +23,7 @@ namespace View
             _coin = coin;
             _spawnTransform = spawnTransform;
             _format = format;
+            _text = null;
         }
 
         protected override void OnEnable()
@@ -36,7 +39,14 @@ namespace View
         private void OnFlipEnded(Coin sender, Coin.FlipSource flipSource)
         {
             if (sender.Side.Value != CoinSide.Profit || _spawnTransform is null) return;
-            var text = string.Format(CultureInfo.InvariantCulture, _format, sender.ResultProfit);
+            // The payout changes only with an upgrade, so its text is made again only then.
+            var profit = sender.ResultProfit;
+            if (_text is null || profit != _textProfit)
+            {
+                _text = string.Format(CultureInfo.InvariantCulture, _format, profit);
+                _textProfit = profit;
+            }
+            var text = _text;
             var pool = IsAlive(NumberPrefab) ? NumberPrefab! : FloatingNumberPool.Shared;
             pool.Spawn(_spawnTransform.Position, text);
         }

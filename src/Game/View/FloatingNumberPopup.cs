@@ -21,6 +21,13 @@ namespace View
         private CanvasGroup? _group;
         private Sequence? _sequence;
         private Action<FloatingNumberPopup>? _finished;
+        private Action? _finish;
+        private Sequence? _kept;
+        private ValueTween<Vector2>? _rise;
+        private ValueTween<Vector3>? _grow;
+        private ValueTween<float>? _fade;
+        private string? _shownText;
+        private string? _shownShadow;
 
         /// <summary>The front text, colour tags included.</summary>
         public Text? TopText => _top;
@@ -45,20 +52,34 @@ namespace View
             if (_top is not null) _top.Value = text;
             if (_shadow is not null)
             {
-                _plain.Parse(text);
-                _shadow.Value = new string(_plain.Plain);
+                // The same number again (most landings) reuses its plain copy.
+                if (_shownShadow is null || text != _shownText)
+                {
+                    _plain.Parse(text);
+                    _shownShadow = new string(_plain.Plain);
+                    _shownText = text;
+                }
+                _shadow.Value = _shownShadow;
             }
             if (_group is not null) _group.Alpha = 1f;
 
-            _sequence = Tween.Sequence().SetTarget(this).OnComplete(Finish);
-            _sequence.Insert(0f, Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v,
-                anchoredPosition - new Vector2(0f, RiseDistance), RiseTime).SetEase(Ease.OutQuad).SetTarget(rect));
-            _sequence.Insert(0f, rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack));
+            // The popup's one sequence and its tweens are played again once they have ended; pooled popups
+            // show one number at a time, so nobody else holds them.
+            var sequence = _sequence = _kept is { IsActive: false } ? _kept.Rebuild() : Tween.Sequence();
+            _kept = sequence;
+            sequence.SetTarget(this).OnComplete(_finish ??= Finish);
+            var risen = anchoredPosition - new Vector2(0f, RiseDistance);
+            sequence.Insert(0f, (_rise = _rise?.Restart(risen, RiseTime)
+                ?? Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, risen, RiseTime)
+                    .SetEase(Ease.OutQuad).SetTarget(rect)));
+            sequence.Insert(0f, (_grow = _grow?.Restart(Vector3.One, GrowTime)
+                ?? rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack)));
             if (_group is not null)
             {
                 var group = _group;
-                _sequence.Insert(FadeDelay, Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay)
-                    .SetEase(Ease.InQuad).SetTarget(group));
+                sequence.Insert(FadeDelay, (_fade = _fade?.Restart(0f, RiseTime - FadeDelay)
+                    ?? Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay)
+                        .SetEase(Ease.InQuad).SetTarget(group)));
             }
         }
 

@@ -10,6 +10,8 @@ namespace Core
         private FlipCoinTask? _flipCoinTask;
         private bool _isResting;
         private Routine? _restCoroutine;
+        private RestSteps? _restSteps;
+        private WaitForSeconds? _restWait;
 
         public bool IsResting => _isResting;
 
@@ -50,13 +52,64 @@ namespace Core
             StopRoutine(_restCoroutine);
         }
 
-        private void OnCoinFlipped(FlipCoinTask sender, Coin coin) => _restCoroutine = StartRoutine(Rest());
+        private void OnCoinFlipped(FlipCoinTask sender, Coin coin)
+        {
+            // One rest at a time reuses its routine and steps; a rest that overlaps a running one gets its own.
+            if (_restCoroutine is { IsRunning: true })
+                _restCoroutine = StartRoutine(Rest());
+            else
+                _restCoroutine = StartRoutine((_restSteps ??= new RestSteps(this)).Begin(), _restCoroutine);
+        }
 
         private IEnumerator Rest()
         {
             _isResting = true;
             yield return new WaitForSeconds(RestTime);
             _isResting = false;
+        }
+
+        /// <summary>The wait for a rest time, made again only when the time changes (the upgrade's level).</summary>
+        private WaitForSeconds RestWait()
+        {
+            var seconds = RestTime;
+            if (_restWait is null || _restWait.Seconds != seconds) _restWait = new WaitForSeconds(seconds);
+            return _restWait;
+        }
+
+        /// <summary>The steps of <see cref="Rest"/> as one reusable object: rest, wait the rest time, stand up.</summary>
+        private sealed class RestSteps(RestAfterFlipTask task) : IEnumerator
+        {
+            private int _state;
+
+            public object? Current { get; private set; }
+
+            public RestSteps Begin()
+            {
+                _state = 0;
+                Current = null;
+                return this;
+            }
+
+            public bool MoveNext()
+            {
+                switch (_state)
+                {
+                    case 0:
+                        _state = 1;
+                        task._isResting = true;
+                        Current = task.RestWait();
+                        return true;
+                    case 1:
+                        _state = 2;
+                        Current = null;
+                        task._isResting = false;
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+
+            public void Reset() => Begin();
         }
     }
 }
