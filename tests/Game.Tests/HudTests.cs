@@ -148,8 +148,12 @@ public class HudTests
         var caption = GameObject.Find("Soft balance")!.GetComponentInChildren<Text>()!;
         soft.Value = 999;
         Assert.Equal("999", caption.Value);
-        soft.Value = 1500;
-        Assert.Equal("1.5k", caption.Value);
+        // The caption is formatted in place: a change that rounds to the same text, then longer and shorter texts.
+        foreach (var (value, text) in new[] { (1500UL, "1.5k"), (1549UL, "1.5k"), (1550UL, "1.6k"), (12_345_678UL, "12.3M"), (7UL, "7") })
+        {
+            soft.Value = value;
+            Assert.Equal(text, caption.Value);
+        }
         _ = Find<CurrencyCaption>(game);
         _ = Vector2.Zero;
     }

@@ -13,17 +13,35 @@ public static class NumbersExtensions
         (1_000UL, "k"),
     ];
 
+    /// <summary>Room for any amount in the game's format.</summary>
+    public const int MaxGameFormatLength = 32;
+
     public static string ToGameFormat(this ulong value)
     {
-        if (value < 1000) return value.ToString(CultureInfo.InvariantCulture);
+        Span<char> buffer = stackalloc char[MaxGameFormatLength];
+        return new string(buffer[..value.FormatGame(buffer)]);
+    }
+
+    /// <summary>Writes the amount as <see cref="ToGameFormat(ulong)"/> does into a buffer of at least <see cref="MaxGameFormatLength"/>; returns its length.</summary>
+    public static int FormatGame(this ulong value, Span<char> destination)
+    {
+        int written;
+        if (value < 1000)
+        {
+            value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+            return written;
+        }
         foreach (var (bound, suffix) in Suffixes)
         {
             if (value < bound) continue;
             // Exact in decimal; "0.#" rounds halves away from zero and may carry up to 1000 of a suffix.
             var quotient = (decimal)value / bound;
-            return quotient.ToString("0.#", CultureInfo.InvariantCulture) + suffix;
+            quotient.TryFormat(destination, out written, "0.#", CultureInfo.InvariantCulture);
+            suffix.AsSpan().CopyTo(destination[written..]);
+            return written + suffix.Length;
         }
-        return value.ToString(CultureInfo.InvariantCulture);
+        value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        return written;
     }
 
     /// <summary>The number sign-extended to 64 bits and formatted as unsigned.</summary>

@@ -9,6 +9,7 @@ namespace UI
         private Text? _text;
         private CurrencyType _type;
         private Currency? _subscribed;
+        private readonly char[] _buffer = new char[NumbersExtensions.MaxGameFormatLength];
 
         public Currency Currency => Game.Wallet.GetCurrency(_type);
 
@@ -35,7 +36,11 @@ namespace UI
 
         public void UpdateCaption()
         {
-            if (_text is not null) _text.Value = Currency.Value.ToGameFormat();
+            if (_text is null) return;
+            // Formatted in place: most landings leave the rounded caption as it was, and only a new one is a new string.
+            var length = Currency.Value.FormatGame(_buffer);
+            var caption = _buffer.AsSpan(0, length);
+            if (!caption.SequenceEqual(_text.Value)) _text.Value = new string(caption);
         }
     }
 }
