@@ -124,6 +124,35 @@ public sealed class LifecycleTests : EngineFixture
     }
 
     [Fact]
+    public void ScriptsThatSwitchOtherTreesAndAddComponentsMeanwhileLeaveEachScriptCalledOnce()
+    {
+        var root = new GameObject("root", active: false);
+        var a = root.AddComponent<Probe>();
+        a.Label = "a";
+        var b = root.AddComponent<Probe>();
+        b.Label = "b";
+        Spawn("child", parent: root.Transform);
+        var other = new GameObject("other", active: false);
+        other.AddComponent<Probe>().Label = "o";
+        Spawn("o-child", parent: other.Transform);
+        // Each switch of the root switches the other tree the same way inside a's callback; enabling adds a
+        // component, which wakes as it is added (under its object's name) and is not walked again.
+        a.OnEnableDo = _ => { other.SetActive(true); root.AddComponent<Probe>().Label = "late"; };
+        a.OnDisableDo = _ => other.SetActive(false);
+
+        root.SetActive(true);
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "o.Awake", "o.OnEnable", "o-child.Awake", "o-child.OnEnable", "root.Awake", "root.OnEnable",
+             "b.Awake", "b.OnEnable", "child.Awake", "child.OnEnable"],
+            Probe.Calls);
+
+        Probe.Calls.Clear();
+        a.OnEnableDo = null;
+        root.SetActive(false);
+        Assert.Equal(["a.OnDisable", "o.OnDisable", "o-child.OnDisable", "b.OnDisable", "late.OnDisable", "child.OnDisable"], Probe.Calls);
+    }
+
+    [Fact]
     public void EnablingAScriptOnAnInactiveObjectWaitsForActivation()
     {
         var probe = Spawn("p", active: false);

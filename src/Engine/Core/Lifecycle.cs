@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>Runs the lifecycle steps of scripts and keeps the lists the frame loop walks.</summary>
@@ -21,6 +23,30 @@ internal sealed class Lifecycle(EngineRuntime runtime)
         }
     }
 
+    /// <summary>
+    /// A copy of a list in a pooled array, so the callbacks may change the list while it is walked; the
+    /// pool, not one kept buffer, because a callback may switch another subtree on or off meanwhile.
+    /// </summary>
+    private readonly struct Snapshot<T> : IDisposable where T : class
+    {
+        public readonly T[] Items;
+        public readonly int Count;
+
+        public Snapshot(IReadOnlyList<T> source)
+        {
+            Count = source.Count;
+            Items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+            for (var i = 0; i < Count; i++) Items[i] = source[i];
+        }
+
+        public void Dispose()
+        {
+            if (Count == 0) return;
+            Array.Clear(Items, 0, Count);
+            ArrayPool<T>.Shared.Return(Items);
+        }
+    }
+
     public ScriptList Updates { get; } = new();
     public ScriptList LateUpdates { get; } = new();
     public ScriptList FixedUpdates { get; } = new();
@@ -32,27 +58,31 @@ internal sealed class Lifecycle(EngineRuntime runtime)
     public void Activate(GameObject root)
     {
         if (!root.ActiveInHierarchy) return;
-        foreach (var component in root.Components.ToArray())
-            if (component is ScriptBehaviour script && !script.IsDestroyedNow)
-            {
-                if (!root.ActiveInHierarchy) return;
-                AwakeAndEnable(script);
-            }
-        foreach (var child in root.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Activate(child.GameObject);
+        using (var components = new Snapshot<Component>(root.Components))
+            for (var i = 0; i < components.Count; i++)
+                if (components.Items[i] is ScriptBehaviour script && !script.IsDestroyedNow)
+                {
+                    if (!root.ActiveInHierarchy) return;
+                    AwakeAndEnable(script);
+                }
+        using var children = new Snapshot<Transform>(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (children.Items[i].GameObject.ActiveSelf) Activate(children.Items[i].GameObject);
     }
 
     /// <summary>Disable steps for every enabled script of a subtree that just became inactive.</summary>
     public void Deactivate(GameObject root)
     {
-        foreach (var component in root.Components.ToArray())
-            if (component is ScriptBehaviour script)
-            {
-                script.StopAllRoutines();
-                if (script.EnableCalled) Disable(script);
-            }
-        foreach (var child in root.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
+        using (var components = new Snapshot<Component>(root.Components))
+            for (var i = 0; i < components.Count; i++)
+                if (components.Items[i] is ScriptBehaviour script)
+                {
+                    script.StopAllRoutines();
+                    if (script.EnableCalled) Disable(script);
+                }
+        using var children = new Snapshot<Transform>(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (children.Items[i].GameObject.ActiveSelf) Deactivate(children.Items[i].GameObject);
     }
 
     public void AwakeAndEnable(ScriptBehaviour script)
