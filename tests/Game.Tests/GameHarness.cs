@@ -90,6 +90,26 @@ public sealed class GameHarness : IDisposable
         Runtime.Shutdown();
     }
 
+    /// <summary>
+    /// A first session that hires helpers (four more copper coins, three helpers) and quits, then the
+    /// player away for <paramref name="away"/>: the game started again finds offline income waiting.
+    /// </summary>
+    public static GameHarness StartAfterHelpersWorkedOffline(ManualClock clock, TimeSpan away)
+    {
+        string dir;
+        using (var first = Start(clock: clock))
+        {
+            dir = first.DataDir;
+            first.Frames(2);
+            Purchases.Buy(Core.UpgradeType.CopperCoinCount, 4);
+            Purchases.Buy(Core.UpgradeType.HelpersCount, 3);
+            first.Frames(5);
+            first.Quit();
+        }
+        clock.Advance(away);
+        return Start(dataDir: dir, clock: clock);
+    }
+
     public void Dispose()
     {
         if (EngineRuntime.IsRunning && ReferenceEquals(EngineRuntime.Current, Runtime)) Runtime.Shutdown();

@@ -24,19 +24,7 @@ public class HudTests
     [Fact]
     public void TheOfflineWindowOpensAtStartShowsWhatIsPaidAndCollects()
     {
-        var clock = new ManualClock();
-        string dir;
-        using (var first = GameHarness.Start(clock: clock))
-        {
-            dir = first.DataDir;
-            first.Frames(2);
-            Purchases.Buy(UpgradeType.CopperCoinCount, 4);
-            Purchases.Buy(UpgradeType.HelpersCount, 3);
-            first.Frames(5);
-            first.Quit();
-        }
-        clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(3));
-        using var game = GameHarness.Start(dataDir: dir, clock: clock);
+        using var game = GameHarness.StartAfterHelpersWorkedOffline(new ManualClock(), TimeSpan.FromHours(1) + TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(3));
         Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.PopUp));
         game.Frames(2);
         var window = Game.UI.GetOpenedWindow(WindowLayer.PopUp);

@@ -79,19 +79,7 @@ public class RateUsTests
     /// <summary>A game started an hour after helpers were hired: the offline-income window holds the pop-up layer.</summary>
     private static GameHarness StartWithOfflineIncome()
     {
-        var clock = new ManualClock();
-        string dir;
-        using (var first = GameHarness.Start(clock: clock))
-        {
-            dir = first.DataDir;
-            first.Frames(2);
-            Purchases.Buy(UpgradeType.CopperCoinCount, 4);
-            Purchases.Buy(UpgradeType.HelpersCount, 3);
-            first.Frames(5);
-            first.Quit();
-        }
-        clock.Advance(TimeSpan.FromHours(1));
-        var game = GameHarness.Start(dataDir: dir, clock: clock);
+        var game = GameHarness.StartAfterHelpersWorkedOffline(new ManualClock(), TimeSpan.FromHours(1));
         game.Frames(2);
         return game;
     }
