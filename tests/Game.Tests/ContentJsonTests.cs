@@ -17,8 +17,10 @@ public class ContentJsonTests
         var read = generated.Load<GameConfig>(Game.GameSettingsPath);
 
         Assert.NotNull(read);
-        // Written back by reflection, which sees every member the content sets.
-        Assert.Equal(JsonSerializer.Serialize(expected, plain.JsonOptions), JsonSerializer.Serialize(read, plain.JsonOptions));
-        Assert.Contains("CoinCount", JsonSerializer.Serialize(read, plain.JsonOptions));
+        // Written back by reflection, which sees every member the content sets. Read-only properties are
+        // computed from those members, some from a running game (rewards in minutes of income): left out.
+        var writeBack = new JsonSerializerOptions(plain.JsonOptions) { IgnoreReadOnlyProperties = true };
+        Assert.Equal(JsonSerializer.Serialize(expected, writeBack), JsonSerializer.Serialize(read, writeBack));
+        Assert.Contains("CoinCount", JsonSerializer.Serialize(read, writeBack));
     }
 }
