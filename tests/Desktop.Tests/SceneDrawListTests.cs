@@ -74,6 +74,23 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal(new Color(1f, 0f, 0f, 0.25f), _list.Transparent[1].Color);
     }
 
+    [Fact]
+    public void A_lower_sorting_order_draws_first_however_near_it_is()
+    {
+        var shadow = Add("near shadow", Color.Black.WithAlpha(0.3f));
+        shadow.Transform.Position = new Vector3(0f, 0f, 1f);
+        shadow.GetComponent<Renderer>()!.SortingOrder = -1;
+        var farShadow = Add("far shadow", Color.Black.WithAlpha(0.3f));
+        farShadow.Transform.Position = new Vector3(0f, 0f, 8f);
+        farShadow.GetComponent<Renderer>()!.SortingOrder = -1;
+        var dust = Add("far dust", Color.White.WithAlpha(0.5f));
+        dust.Transform.Position = new Vector3(0f, 0f, 9f);
+
+        Build();
+
+        Assert.Equal([(-1, 8f), (-1, 1f), (0, 9f)], _list.Transparent.Select(item => (item.SortingOrder, item.Depth)));
+    }
+
     private static GameObject Add(string name, Color color)
     {
         var gameObject = new GameObject(name);

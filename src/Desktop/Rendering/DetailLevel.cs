@@ -6,7 +6,8 @@ using PrimitiveMesh = Engine.PrimitiveMesh;
 
 /// <summary>
 /// Which round shapes are small enough on screen to draw with fewer facets: below a few pixels across,
-/// six facets around and eight give the same pixels, and the stickmen's eyes and limbs are that small.
+/// six facets around and eight give the same pixels, and the stickmen's eyes and limbs (and the
+/// landing dust's discs) are that small.
 /// </summary>
 internal static class DetailLevel
 {
@@ -16,14 +17,15 @@ internal static class DetailLevel
     /// <summary>
     /// Whether a shape with that world matrix (row vectors) draws small at that many pixels per world
     /// unit. A capsule's width is what its facets go round; its length is straight whatever the detail.
+    /// A disc lies in its x-z plane.
     /// </summary>
     public static bool IsSmall(PrimitiveMesh mesh, in Matrix4x4 world, float pixelsPerUnit)
     {
-        if (mesh is not (PrimitiveMesh.Sphere or PrimitiveMesh.Capsule)) return false;
+        if (mesh is not (PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Disc)) return false;
         var x = new Vector3(world.M11, world.M12, world.M13).Length();
         var y = new Vector3(world.M21, world.M22, world.M23).Length();
         var z = new Vector3(world.M31, world.M32, world.M33).Length();
-        var across = mesh == PrimitiveMesh.Capsule ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
+        var across = mesh is PrimitiveMesh.Capsule or PrimitiveMesh.Disc ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
         return across * pixelsPerUnit < SmallPixels;
     }
 }

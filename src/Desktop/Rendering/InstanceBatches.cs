@@ -5,15 +5,15 @@ namespace Desktop;
 using EngineColor = Engine.Color;
 
 /// <summary>
-/// Opaque shapes grouped by mesh part and colour, so each group is one instanced draw: a software GL
-/// driver pays per draw call, and the field holds many copies of few shapes.
+/// Opaque shapes grouped by mesh part, so each group is one instanced draw whatever the copies'
+/// colours (each copy carries its own): a software GL driver pays per draw call, and the field holds
+/// many copies of few shapes.
 /// </summary>
 internal sealed class InstanceBatches
 {
     internal sealed class Batch
     {
         public MeshPart Part;
-        public EngineColor Color;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
 
@@ -24,7 +24,7 @@ internal sealed class InstanceBatches
         }
     }
 
-    private readonly Dictionary<(int Mesh, int Part, EngineColor Color), Batch> _byKey = new();
+    private readonly Dictionary<(int Mesh, int Part), Batch> _byKey = new();
     private readonly List<Batch> _used = new();
 
     /// <summary>The groups filled this frame, in the order they were first met.</summary>
@@ -38,14 +38,13 @@ internal sealed class InstanceBatches
 
     public void Add(int mesh, int partIndex, in MeshPart part, EngineColor color, in Matrix4x4 world)
     {
-        var key = (mesh, partIndex, color);
+        var key = (mesh, partIndex);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch { Part = part, Color = color };
+            batch = new Batch { Part = part };
             _byKey[key] = batch;
         }
         if (batch.Count == 0) _used.Add(batch);
-        // System.Numerics multiplies row vectors; Raylib's matrix is the transpose of that layout.
-        batch.Add(Matrix4x4.Transpose(part.Offset * world));
+        batch.Add(LitShader.InstanceMatrix(part.Offset * world, color));
     }
 }

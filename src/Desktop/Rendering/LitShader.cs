@@ -31,7 +31,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // The same lighting for many copies of one mesh in one draw: each copy brings its own model matrix.
+    // The same lighting for many copies of one mesh in one draw: each copy brings its own model matrix,
+    // and its colour in that matrix's bottom row, which an affine transform leaves (0, 0, 0, 1).
     private const string InstancedVertexSource =
         """
         #version 330
@@ -40,11 +41,35 @@ internal sealed class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
+        out vec4 fragTint;
         void main()
         {
-            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragTint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            fragNormal = mat3(model) * vertexNormal;
             // Two matrix-vector products rather than a matrix product per corner.
-            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string InstancedFragmentSource =
+        """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragTint;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            finalColor = vec4(fragTint.rgb * (ambientColor + lightColor * diffuse), fragTint.a);
         }
         """;
 
@@ -101,7 +126,7 @@ internal sealed class LitShader : IDisposable
 
     private static unsafe Shader? LoadInstanced()
     {
-        var shader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(InstancedVertexSource, InstancedFragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The instanced lit shader did not compile; shapes are drawn one by one.");
@@ -109,11 +134,27 @@ internal sealed class LitShader : IDisposable
         }
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        // Each copy's colour rides in its matrix (InstanceColor); the material's colour is not read.
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = -1;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), LightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), AmbientColor, ShaderUniformDataType.Vec3);
         return shader;
+    }
+
+    /// <summary>
+    /// A copy's matrix for the instanced shader: the world matrix in Raylib's layout with the colour in
+    /// its bottom row, which the shader reads out and puts back to (0, 0, 0, 1).
+    /// </summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 world, Engine.Color color)
+    {
+        // System.Numerics multiplies row vectors; Raylib's matrix is the transpose of that layout.
+        var matrix = Matrix4x4.Transpose(world);
+        matrix.M41 = color.R;
+        matrix.M42 = color.G;
+        matrix.M43 = color.B;
+        matrix.M44 = color.A;
+        return matrix;
     }
 
     public void Dispose()

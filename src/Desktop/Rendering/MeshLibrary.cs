@@ -27,6 +27,7 @@ internal sealed class MeshLibrary : IDisposable
     private readonly MeshPart[][] _parts;
     private readonly MeshPart[] _smallSphere;
     private readonly MeshPart[] _smallCapsule;
+    private readonly MeshPart[] _smallDisc;
 
     public MeshLibrary()
     {
@@ -36,8 +37,9 @@ internal sealed class MeshLibrary : IDisposable
         var cylinder = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments));
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = Upload(TriangleList.Disc(FlatSegments));
+        var smallDisc = Upload(TriangleList.Disc(SmallSegments));
         var ring = Upload(TriangleList.Ring(FlatSegments, RingInnerDiameter * 0.5f));
-        _owned = [cube, sphere, capsule, smallSphere, smallCapsule, cylinder, plane, disc, ring];
+        _owned = [cube, sphere, capsule, smallSphere, smallCapsule, cylinder, plane, disc, smallDisc, ring];
 
         var centredCylinder = Centred(cylinder);
         _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
@@ -52,6 +54,7 @@ internal sealed class MeshLibrary : IDisposable
         _parts[(int)PrimitiveMesh.Capsule] = [new MeshPart(capsule, Matrix4x4.Identity)];
         _smallSphere = [new MeshPart(smallSphere, Matrix4x4.Identity)];
         _smallCapsule = [new MeshPart(smallCapsule, Matrix4x4.Identity)];
+        _smallDisc = [new MeshPart(smallDisc, Matrix4x4.Identity)];
     }
 
     /// <summary>The parts of a shape that covers few pixels (see <see cref="DetailLevel"/>): fewer facets for round ones.</summary>
@@ -59,6 +62,7 @@ internal sealed class MeshLibrary : IDisposable
     {
         PrimitiveMesh.Sphere => _smallSphere,
         PrimitiveMesh.Capsule => _smallCapsule,
+        PrimitiveMesh.Disc => _smallDisc,
         _ => PartsOf(mesh),
     };
 

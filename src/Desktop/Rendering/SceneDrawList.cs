@@ -10,8 +10,9 @@ using Scene = Engine.Scene;
 using Transform = Engine.Transform;
 
 /// <summary>
-/// Collects the renderers to draw from the scene tree: opaque ones in scene order, see-through ones
-/// far to near so blending comes out right; each live particle is a small disc turned toward the view.
+/// Collects the renderers to draw from the scene tree: opaque ones in scene order, see-through ones by
+/// sorting order and far to near so blending comes out right; each live particle is a small disc
+/// turned toward the view.
 /// The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneDrawList
@@ -25,7 +26,7 @@ internal sealed class SceneDrawList
 
     public IReadOnlyList<DrawItem> Opaque => _opaque;
 
-    /// <summary>Renderers whose colour is partly transparent, farthest first.</summary>
+    /// <summary>Renderers whose colour is partly transparent, lowest sorting order first, then farthest first.</summary>
     public IReadOnlyList<DrawItem> Transparent => _transparent;
 
     /// <summary>Every live, active and enabled renderer with a visible colour, seen from the view point.</summary>
@@ -60,7 +61,7 @@ internal sealed class SceneDrawList
             var color = renderer.EffectiveColor;
             if (!(color.A > 0f)) continue;
             var depth = Vector3.Dot(world.Translation - _viewPosition, _viewForward);
-            var item = new DrawItem(renderer.Mesh, world, color, depth, _opaque.Count + _transparent.Count);
+            var item = new DrawItem(renderer.Mesh, world, color, depth, _opaque.Count + _transparent.Count, renderer.SortingOrder);
             if (color.A < 1f) _transparent.Add(item);
             else _opaque.Add(item);
         }
@@ -99,6 +100,7 @@ internal sealed class SceneDrawList
     {
         public int Compare(DrawItem a, DrawItem b)
         {
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
             var byDepth = b.Depth.CompareTo(a.Depth);
             return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
         }

@@ -58,7 +58,7 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         {
             // See-through shapes test against the depth of solid ones but do not hide each other.
             Rlgl.DisableDepthMask();
-            if (_instancedMaterial is { } runMaterial) DrawRuns(_drawList.Transparent, runMaterial);
+            if (_instancedMaterial is { } runMaterial) DrawRuns(_drawList.Transparent, runMaterial, PixelsPerUnit(camera));
             else DrawAll(_drawList.Transparent);
             Rlgl.EnableDepthMask();
         }
@@ -105,34 +105,39 @@ internal sealed unsafe class SceneRenderer : IDrawPass, IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(batch.Color);
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(batch.Part.Mesh, material, transforms, batch.Count);
         }
     }
 
     /// <summary>
-    /// Draws the items in their order, each run of neighbours with one shape and colour as one
-    /// instanced draw (the shadows under the coins): the driver draws the copies in order, so blending
-    /// comes out as drawing them one by one.
+    /// Draws the items in their order, each run of neighbours with one shape as one instanced draw
+    /// (the shadows under the coins, the landing dust), each copy in its own colour: the driver draws
+    /// the copies in order, so blending comes out as drawing them one by one.
     /// </summary>
-    private void DrawRuns(IReadOnlyList<DrawItem> items, Material material)
+    private void DrawRuns(IReadOnlyList<DrawItem> items, Material material, float pixelsPerUnit)
     {
         var start = 0;
         while (start < items.Count)
         {
             var first = items[start];
-            var parts = _meshes.PartsOf(first.Mesh);
             var end = start + 1;
             // A shape of several parts draws part by part, which would reorder the blending of its copies.
-            if (parts.Length == 1)
-                while (end < items.Count && items[end].Mesh == first.Mesh && items[end].Color == first.Color) end++;
+            if (_meshes.PartsOf(first.Mesh).Length == 1)
+                while (end < items.Count && items[end].Mesh == first.Mesh && items[end].SortingOrder == first.SortingOrder) end++;
+            // One detail for the whole run, so copies that grow or shrink past the limit do not split it.
+            var small = true;
+            for (var k = start; k < end && small; k++) small = DetailLevel.IsSmall(items[k].Mesh, items[k].World, pixelsPerUnit);
+            var parts = small ? _meshes.SmallPartsOf(first.Mesh) : _meshes.PartsOf(first.Mesh);
             var count = end - start;
             if (count > _run.Length) Array.Resize(ref _run, Math.Max(count, _run.Length * 2));
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(first.Color);
             foreach (ref readonly var part in parts)
             {
-                for (var k = 0; k < count; k++) _run[k] = Matrix4x4.Transpose(part.Offset * items[start + k].World);
+                for (var k = 0; k < count; k++)
+                {
+                    var item = items[start + k];
+                    _run[k] = LitShader.InstanceMatrix(part.Offset * item.World, item.Color);
+                }
                 fixed (Matrix4x4* transforms = _run)
                     Raylib.DrawMeshInstanced(part.Mesh, material, transforms, count);
             }

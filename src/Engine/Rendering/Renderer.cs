@@ -8,6 +8,12 @@ public class Renderer : Behaviour
     /// <summary>The colour of the shared material.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// See-through shapes draw in rising order of this value, and far to near within one value: a shape
+    /// that lies on the ground under everything else (a shadow) can go first in a lower one.
+    /// </summary>
+    public int SortingOrder { get; set; }
+
     public MaterialPropertyBlock? PropertyBlock { get; private set; }
 
     public void SetPropertyBlock(MaterialPropertyBlock? block) => PropertyBlock = block;

@@ -50,7 +50,10 @@ public static class CoinTemplate
         var face = BuildModel(model, type, look, diameter);
 
         var shadow = Child(ground, "Shadow", new Vector3(0f, 0.008f, 0f));
-        Shape(shadow, "Shadow disc", PrimitiveMesh.Disc, Vector3.Zero, new Vector3(diameter * 1.1f, 1f, diameter * 1.1f), ShadowColor);
+        // Flat on the ground, it lies behind every other see-through shape that covers it on screen, so
+        // all shadows can go first: the dust then draws in one run instead of around each shadow.
+        Shape(shadow, "Shadow disc", PrimitiveMesh.Disc, Vector3.Zero, new Vector3(diameter * 1.1f, 1f, diameter * 1.1f), ShadowColor)
+            .SortingOrder = -1;
 
         var dustObject = Child(ground, "Land dust", new Vector3(0f, 0.04f, 0f)).GameObject;
         var dust = dustObject.AddComponent<ParticleSystem>();
