@@ -11,10 +11,11 @@ namespace PacingBench;
 internal sealed class EvolvingPlayer : Player
 {
     /// <summary>
-    /// The order the skills are taken in: the coin selector first, as it lifts the helpers' income for
-    /// the whole run, then the starting coins and the starting helpers they open.
+    /// The order the skills are taken in: the starting helpers first, as they carry a run's income on
+    /// top of those hired, then the starting coins they open, then the coin selector. "--skills"
+    /// (names joined by commas) plays another order.
     /// </summary>
-    private static readonly SkillID[] SkillOrder = [SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithHelpers];
+    public static SkillID[] SkillOrder { get; set; } = [SkillID.StartWithHelpers, SkillID.StartWithCoins, SkillID.CoinsSelector];
 
     private const int WindowFrames = 40;
     private const double SelectionInterval = 10;
@@ -30,7 +31,7 @@ internal sealed class EvolvingPlayer : Player
 
     public override string Name => "evolving";
 
-    public override string Description => "plays as the active player and evolves as soon as a point is ready (the coin selector, kept on the kinds that pay, then the starting coins, then the starting helpers)";
+    public override string Description => $"plays as the active player and evolves as soon as a point is ready, taking {string.Join(", then ", SkillOrder)} (the selector kept on the kinds that pay)";
 
     public override double TimeLimit => 180 * 60;
 

@@ -10,13 +10,16 @@ internal static class Program
     /// <summary>
     /// Plays the game headless with each strategy and prints its figures. With no "--player" the three
     /// run at once, each in a process of its own (the engine keeps one runtime per process).
-    /// Options: --player active|idle|evolving, --seed N, --minutes N (game time limit).
+    /// Options: --player active|idle|evolving, --seed N, --minutes N (game time limit), --skills A,B,C
+    /// (the evolving player's order of skills, by their ids).
     /// </summary>
     private static int Main(string[] args)
     {
         var player = Option(args, "--player");
         var seed = int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
         var minutes = Option(args, "--minutes") is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : (double?)null;
+        if (Option(args, "--skills") is { } skills)
+            EvolvingPlayer.SkillOrder = skills.Split(',').Select(name => Enum.Parse<Core.SkillID>(name.Trim())).ToArray();
         if (player is null) return RunAll(args);
         var strategy = Player.ByName(player);
         if (strategy is null)

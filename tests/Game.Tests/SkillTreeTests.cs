@@ -61,7 +61,7 @@ public class SkillTreeTests
 
     [Theory]
     [InlineData(0, "CoinsSelector", "Cannot unlock skill CoinsSelector. Not enough skill points.")]
-    [InlineData(2, "StartWithHelpers", "Cannot unlock skill StartWithHelpers. Required skills are not unlocked.")]
+    [InlineData(2, "StartWithCoins", "Cannot unlock skill StartWithCoins. Required skills are not unlocked.")]
     public void UnlockRefusals(int points, string skill, string message)
     {
         using var game = GameHarness.Start();
@@ -103,9 +103,9 @@ public class SkillTreeTests
         var error = Assert.Throws<ArgumentException>(() => tree.UnlockSkills([SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithCoins]));
         Assert.Equal("Can't attach skill points. Too many skills selected", error.Message);
         Assert.Empty(tree.UnlockedSkills);
-        Assert.False(tree.CanUnlockSkills([SkillID.StartWithHelpers], out var problem));
+        Assert.False(tree.CanUnlockSkills([SkillID.StartWithCoins], out var problem));
         Assert.Contains("Required skills", problem);
-        tree.UnlockSkills([SkillID.StartWithCoins]);
+        tree.UnlockSkills([SkillID.StartWithHelpers]);
         Assert.Equal(1, tree.SkillPoints.Value);
     }
 

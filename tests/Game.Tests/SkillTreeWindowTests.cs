@@ -7,11 +7,15 @@ namespace GameTests;
 
 public class SkillTreeWindowTests
 {
-    /// <summary>The content with a starting-coins skill of three levels, for the selection limits.</summary>
+    /// <summary>The content with a starting-coins skill of three levels that needs no other, for the selection limits.</summary>
     private static string ThreeLevelStartingCoins() => TestContent.WithConfig(c =>
     {
         foreach (var skill in c["SkillTreeConfig"]!["_skills"]!.AsArray())
-            if ((string)skill!["ID"]! == "StartWithCoins") skill["MaxLevel"] = 3;
+        {
+            if ((string)skill!["ID"]! != "StartWithCoins") continue;
+            skill["MaxLevel"] = 3;
+            skill["_requiredSkills"] = new JsonArray();
+        }
     });
 
     private static GameHarness StartWithPrices(params ulong[] prices)
@@ -118,15 +122,15 @@ public class SkillTreeWindowTests
         using var game = GameHarness.Start();
         Game.SkillTree.SkillPoints.Value = 1;
         var window = Open(game);
-        var helpers = Item(window, SkillID.StartWithHelpers);
-        Assert.True(Shown(helpers, "Locked"));
-        Assert.False(Shown(helpers, "Controls"));
-        Assert.Contains("Starting coins", TextOf(helpers, "Needs"));
+        var coins = Item(window, SkillID.StartWithCoins);
+        Assert.True(Shown(coins, "Locked"));
+        Assert.False(Shown(coins, "Controls"));
+        Assert.Contains("Starting helpers", TextOf(coins, "Needs"));
 
-        Game.SkillTree.ForceUnlockSkill(SkillID.StartWithCoins);
-        Assert.False(Shown(helpers, "Locked"));
-        Assert.True(Shown(helpers, "Controls"));
-        Assert.True(ButtonOf(window, SkillID.StartWithHelpers, "Add button").Interactable);
+        Game.SkillTree.ForceUnlockSkill(SkillID.StartWithHelpers);
+        Assert.False(Shown(coins, "Locked"));
+        Assert.True(Shown(coins, "Controls"));
+        Assert.True(ButtonOf(window, SkillID.StartWithCoins, "Add button").Interactable);
     }
 
     [Fact]
@@ -160,9 +164,9 @@ public class SkillTreeWindowTests
     }
 
     [Theory]
-    [InlineData(new[] { SkillID.StartWithCoins })]
+    [InlineData(new[] { SkillID.StartWithHelpers })]
     // Required skills count in selection order: the first level opens the second.
-    [InlineData(new[] { SkillID.StartWithCoins, SkillID.StartWithHelpers })]
+    [InlineData(new[] { SkillID.StartWithHelpers, SkillID.StartWithCoins })]
     public void EvolveResetsFirstThenUnlocksClearsAndCloses(SkillID[] chosen)
     {
         using var game = GameHarness.Start();
@@ -199,8 +203,8 @@ public class SkillTreeWindowTests
     }
 
     [Theory]
-    [InlineData(2, new[] { SkillID.StartWithHelpers }, "Required skills are not unlocked")]
-    [InlineData(2, new[] { SkillID.StartWithHelpers, SkillID.StartWithCoins }, "Required skills are not unlocked")]
+    [InlineData(2, new[] { SkillID.StartWithCoins }, "Required skills are not unlocked")]
+    [InlineData(2, new[] { SkillID.StartWithCoins, SkillID.StartWithHelpers }, "Required skills are not unlocked")]
     [InlineData(1, new[] { SkillID.CoinsSelector, SkillID.StartWithCoins }, SkillTree.TooManySkillsMessage)]
     public void ARefusedEvolveChangesNothingAndSaysWhy(int pointsAtEvolve, SkillID[] chosen, string reason)
     {
@@ -319,9 +323,9 @@ public class SkillTreeWindowTests
         Assert.False(bubble.Overlaps(Part(a, "Controls").RectTransform!.GetScreenRect()));
 
         // The next item's add button takes a tap at its upper edge, the place nearest the open description.
-        var add = ButtonOf(window, SkillID.StartWithCoins, "Add button").RectTransform!.GetScreenRect();
+        var add = ButtonOf(window, SkillID.StartWithHelpers, "Add button").RectTransform!.GetScreenRect();
         ClickAt(game, new System.Numerics.Vector2(add.Center.X, add.Y + 4f));
-        Assert.Equal([SkillID.StartWithCoins], Game.UI.SkillsSelection.SelectedSkills);
+        Assert.Equal([SkillID.StartWithHelpers], Game.UI.SkillsSelection.SelectedSkills);
         Assert.True(Shown(a, "Description"));
     }
 

@@ -39,7 +39,7 @@ public static class GameSceneBuilder
     public const float HelperSpawnRadius = 3f;
 
     /// <summary>What the starting skills bring: coins and helpers shown while their skill is unlocked.</summary>
-    public const int StartCopperCoins = 4, StartSilverCoins = 4, StartGoldCoins = 2, StartHelpers = 6;
+    public const int StartCopperCoins = 6, StartSilverCoins = 6, StartGoldCoins = 10, StartHelpers = 20;
 
     public static void Build()
     {
@@ -160,32 +160,37 @@ public static class GameSceneBuilder
     {
         var startCoins = new GameObject("Start coins", active: false);
         startCoins.Transform.SetParent(coins, false);
-        // A run after an evolve must start well ahead of the first one: rows of copper, silver and gold coins.
-        for (var i = 0; i < StartCopperCoins; i++)
-        {
-            var coin = Coin.Instantiate(CopperCoin, CoinType.Copper, startCoins.Transform, Vector3.Zero);
-            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 2.5f);
-        }
-        for (var i = 0; i < StartSilverCoins; i++)
-        {
-            var coin = Coin.Instantiate(SilverCoin, CoinType.Silver, startCoins.Transform, Vector3.Zero);
-            coin.Transform.Position = new Vector3(-2.4f + 1.6f * i, CoinTemplate.Thickness * 0.5f, 3.6f);
-        }
-        for (var i = 0; i < StartGoldCoins; i++)
-        {
-            var coin = Coin.Instantiate(GoldCoin, CoinType.Gold, startCoins.Transform, Vector3.Zero);
-            coin.Transform.Position = new Vector3(-1f + 2f * i, CoinTemplate.Thickness * 0.5f, 4.7f);
-        }
+        // A run after an evolve must start well ahead of the first one: rows of copper, silver and gold
+        // coins across the far half of the field.
+        Row(startCoins.Transform, CopperCoin, CoinType.Copper, StartCopperCoins, 1f, 2.4f);
+        Row(startCoins.Transform, SilverCoin, CoinType.Silver, StartSilverCoins, 1f, 3.3f);
+        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins / 2, 1.25f, 4.25f);
+        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins - StartGoldCoins / 2, 1.25f, 5.25f);
+        // The helpers are most of what an evolve is worth (they carry the run's income on top of those
+        // hired): two lines of them across the near half, clear of the flip-all button's corner.
         var startHelpers = new GameObject("Start helpers", active: false);
         for (var i = 0; i < StartHelpers; i++)
         {
             var helper = HelperPrefab.Instantiate(startHelpers.Transform);
-            helper.Transform.Position = new Vector3(-2.5f + 1f * i, 0f, -2.5f);
+            var perLine = (StartHelpers + 1) / 2;
+            var line = i / perLine;
+            var place = i % perLine;
+            helper.Transform.Position = new Vector3(-3.6f + 7.2f * place / Math.Max(1, perLine - 1), 0f, -2.2f - 0.9f * line);
             helper.SetActive(true);
         }
         var switches = new GameObject("Skill objects");
         switches.AddComponent<HaveSkillObject>().Bind(SkillID.StartWithCoins, startCoins);
         switches.AddComponent<HaveSkillObject>().Bind(SkillID.StartWithHelpers, startHelpers);
+    }
+
+    /// <summary>A row of coins of one kind across the field, centred, at that spacing and depth.</summary>
+    private static void Row(Transform parent, Template template, CoinType type, int count, float spacing, float z)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var coin = Coin.Instantiate(template, type, parent, Vector3.Zero);
+            coin.Transform.Position = new Vector3((i - (count - 1) * 0.5f) * spacing, CoinTemplate.Thickness * 0.5f, z);
+        }
     }
 
 }

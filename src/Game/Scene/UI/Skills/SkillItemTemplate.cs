@@ -17,7 +17,7 @@ public static class SkillItemTemplate
     public const float BottomPadding = 40f;
 
     /// <summary>The skills shown, top to bottom.</summary>
-    public static readonly SkillID[] Order = [SkillID.CoinsSelector, SkillID.StartWithCoins, SkillID.StartWithHelpers];
+    public static readonly SkillID[] Order = [SkillID.CoinsSelector, SkillID.StartWithHelpers, SkillID.StartWithCoins];
 
     public static float ContentHeight => TopPadding + Order.Length * ItemHeight + (Order.Length - 1) * Gap + BottomPadding;
 
