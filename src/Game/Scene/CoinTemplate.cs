@@ -117,13 +117,16 @@ public static class CoinTemplate
         var faceSize = diameter * FaceScale;
         Shape(model, "Body", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(diameter, Thickness, diameter), look.Rim);
 
-        var face = Shape(model, "Face", PrimitiveMesh.Cylinder, new Vector3(0f, half, 0f), new Vector3(faceSize, FaceThickness, faceSize), look.Profit);
+        // The faces are thin plates on the body; only their outer sides can be seen, so a disc there
+        // draws the same pixels (their edge is a fraction of a pixel) with far fewer triangles.
+        var face = Shape(model, "Face", PrimitiveMesh.Disc, new Vector3(0f, half + FaceThickness * 0.5f, 0f), new Vector3(faceSize, 1f, faceSize), look.Profit);
         var markHeight = half + FaceThickness * 0.5f + 0.002f;
         Shape(model, "Face ring", PrimitiveMesh.Ring, new Vector3(0f, markHeight, 0f), new Vector3(faceSize * 0.86f, 1f, faceSize * 0.86f), look.Rim);
         BuildMark(model, type, look.Rim, faceSize, markHeight + MarkThickness * 0.5f);
 
         // The empty face is the underside: the toss turns it up by a half turn about z.
-        Shape(model, "Back", PrimitiveMesh.Cylinder, new Vector3(0f, -half, 0f), new Vector3(faceSize, FaceThickness, faceSize), look.Nothing);
+        var back = Shape(model, "Back", PrimitiveMesh.Disc, new Vector3(0f, -half - FaceThickness * 0.5f, 0f), new Vector3(faceSize, 1f, faceSize), look.Nothing);
+        back.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         var backRing = Shape(model, "Back ring", PrimitiveMesh.Ring, new Vector3(0f, -markHeight, 0f), new Vector3(faceSize * 0.6f, 1f, faceSize * 0.6f), Darker(look.Nothing));
         backRing.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return face;
@@ -147,7 +150,7 @@ public static class CoinTemplate
                 diamond.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
                 break;
             default:
-                Shape(model, "Dot", PrimitiveMesh.Cylinder, at, new Vector3(faceSize * 0.26f, MarkThickness, faceSize * 0.26f), color);
+                Shape(model, "Dot", PrimitiveMesh.Disc, at + new Vector3(0f, MarkThickness * 0.5f, 0f), new Vector3(faceSize * 0.26f, 1f, faceSize * 0.26f), color);
                 break;
         }
     }
