@@ -171,6 +171,46 @@ public sealed class PhysicsTriggerTests : EngineFixture
         Assert.Equal(["Enter visitor", "Stay visitor"], bodyLog.Events);
     }
 
+    public enum Carried { BodyAdded, BodyDestroyed, MovedUnderTheBody, ScriptAdded, ScriptAddedToTheBody }
+
+    [Theory]
+    [InlineData(Carried.BodyAdded, false)]
+    [InlineData(Carried.BodyDestroyed, true)]
+    [InlineData(Carried.MovedUnderTheBody, false)]
+    [InlineData(Carried.ScriptAdded, true)]
+    [InlineData(Carried.ScriptAddedToTheBody, true)]
+    public void WhatAColliderCarriesIsReadAgainAfterItChanges(Carried change, bool staysAfter)
+    {
+        // a and b overlap; the body, when there is one, is on a's parent; b is a grandchild of the holder.
+        var root = new GameObject("root");
+        var holder = new GameObject("holder").Transform;
+        var middle = new GameObject("middle").Transform;
+        middle.SetParent(holder, false);
+        var a = Sphere("a", Vector3.Zero, trigger: true, parent: root.Transform);
+        var b = Sphere("b", new Vector3(0.3f, 0f, 0f), parent: change is Carried.BodyAdded or Carried.BodyDestroyed ? root.Transform : middle);
+        if (change is Carried.BodyDestroyed or Carried.MovedUnderTheBody or Carried.ScriptAddedToTheBody) root.AddComponent<Rigidbody>();
+        Frames(2);
+        Assert.Equal(change != Carried.BodyDestroyed, Log(a).Events.Count > 0);
+
+        var listener = Log(a);
+        RunInUpdate(() =>
+        {
+            switch (change)
+            {
+                case Carried.BodyAdded: root.AddComponent<Rigidbody>(); break;
+                case Carried.BodyDestroyed: EngineObject.Destroy(root.GetComponent<Rigidbody>()!); break;
+                case Carried.MovedUnderTheBody: holder.SetParent(root.Transform, false); break;
+                case Carried.ScriptAdded: listener = a.GameObject.AddComponent<TriggerLog>(); break;
+                case Carried.ScriptAddedToTheBody: listener = root.AddComponent<TriggerLog>(); break;
+            }
+        });
+        var stays = listener.Of("Stay").Count;
+        Frames(2);
+
+        Assert.Equal(staysAfter, listener.Of("Stay").Count > stays);
+        if (!staysAfter) Assert.Single(Log(a).Of("Exit"));
+    }
+
     [Fact]
     public void TwoSolidCollidersNeverReport()
     {

@@ -5,6 +5,9 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf;
+    private int _componentsVersion;
+    private List<ScriptBehaviour>? _scripts;
+    private int _scriptsVersion = -1;
 
     /// <summary>Creates a root object, active unless asked otherwise.</summary>
     public GameObject(string name = "GameObject", bool active = true)
@@ -60,6 +63,22 @@ public sealed class GameObject : EngineObject
     /// <summary>Components in the order they were added, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The live scripts among the components, in their order; kept until a component comes or goes.</summary>
+    internal List<ScriptBehaviour> Scripts
+    {
+        get
+        {
+            _scripts ??= new List<ScriptBehaviour>();
+            if (_scriptsVersion != _componentsVersion)
+            {
+                _scripts.Clear();
+                GetComponents(_scripts);
+                _scriptsVersion = _componentsVersion;
+            }
+            return _scripts;
+        }
+    }
+
     public void SetActive(bool value)
     {
         if (IsDestroyedNow || _activeSelf == value) return;
@@ -98,7 +117,8 @@ public sealed class GameObject : EngineObject
         if (IsDestroyedNow) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}");
         component.Attach(this);
         _components.Add(component);
-        if (component is Collider or Rigidbody) Scene.TouchStructure();
+        _componentsVersion++;
+        if (component is Collider or Rigidbody) Transform.CountColliders(1);
         if (component is ScriptBehaviour script && ActiveInHierarchy) Scene.Lifecycle.AwakeAndEnable(script);
         return component;
     }
@@ -171,7 +191,8 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponentEntry(Component component)
     {
         _components.Remove(component);
-        if (component is Collider or Rigidbody) Scene.TouchStructure();
+        _componentsVersion++;
+        if (component is Collider or Rigidbody) Transform.CountColliders(-1);
     }
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;

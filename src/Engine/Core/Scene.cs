@@ -18,22 +18,17 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    /// <summary>Changes whenever an object joins, leaves or moves in the tree, and when a collider or body is added or removed.</summary>
-    internal int StructureVersion { get; private set; }
+    /// <summary>
+    /// Changes whenever a collider or body is added or removed, or its object joins, leaves or moves in the
+    /// tree: the physics step's collider list, in tree order, and each collider's body hold until it changes.
+    /// </summary>
+    internal int ColliderTreeVersion { get; private set; }
 
-    internal void TouchStructure() => StructureVersion++;
+    internal void TouchColliderTree() => ColliderTreeVersion++;
 
-    internal void AddRoot(GameObject go)
-    {
-        _roots.Add(go);
-        TouchStructure();
-    }
+    internal void AddRoot(GameObject go) => _roots.Add(go);
 
-    internal void RemoveRoot(GameObject go)
-    {
-        _roots.Remove(go);
-        TouchStructure();
-    }
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
@@ -41,7 +36,6 @@ public sealed class Scene
     {
         _roots.Remove(go);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
-        TouchStructure();
     }
 
     public GameObject? Find(string name)
@@ -116,7 +110,6 @@ public sealed class Scene
         foreach (var component in go.Components) component.IsDestroyedNow = true;
         if (detach) go.Transform.DetachFromParentForDestroy();
         go.IsDestroyedNow = true;
-        TouchStructure();
     }
 
     private void DestroyComponent(Component c)

@@ -19,6 +19,9 @@ public class Transform : Component
     private Quaternion _rotation;
     private Vector3 _lossyScale;
 
+    // Colliders and bodies on this object and below it: a subtree without any moves unseen by the physics.
+    private int _collidersInTree;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -174,11 +177,13 @@ public class Transform : Component
 
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
+        Parent?.AddCollidersUp(-_collidersInTree);
 
         Parent = parent;
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent._children.Add(this);
-        GameObject.Scene.TouchStructure();
+        parent?.AddCollidersUp(_collidersInTree);
+        TouchColliderTreeIfAny();
         InvalidateWorld();
 
         if (worldPositionStays)
@@ -202,11 +207,11 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        TouchColliderTreeIfAny();
         if (Parent is null) { GameObject.Scene.MoveRoot(GameObject, index); return; }
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        GameObject.Scene.TouchStructure();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -235,8 +240,27 @@ public class Transform : Component
     {
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
+        Parent?.AddCollidersUp(-_collidersInTree);
         Parent = null;
-        GameObject.Scene.TouchStructure();
+        TouchColliderTreeIfAny();
         InvalidateWorld();
+    }
+
+    /// <summary>Counts a collider or body added to (1) or removed from (-1) this object.</summary>
+    internal void CountColliders(int delta)
+    {
+        AddCollidersUp(delta);
+        GameObject.Scene.TouchColliderTree();
+    }
+
+    private void AddCollidersUp(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent) t._collidersInTree += delta;
+    }
+
+    // The physics step walks the tree again only when its colliders' order or bodies may have changed.
+    private void TouchColliderTreeIfAny()
+    {
+        if (_collidersInTree > 0) GameObject.Scene.TouchColliderTree();
     }
 }

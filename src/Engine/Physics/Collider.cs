@@ -35,8 +35,24 @@ public abstract class Collider : Behaviour
     /// <summary>What the physics step saw of this collider at its last step, to tell whether it changed since.</summary>
     internal ColliderSnapshot Seen;
 
+    private Rigidbody? _body;
+    private int _bodyVersion = -1;
+
     /// <summary>The body this collider moves with: on its own object or the nearest parent.</summary>
-    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Bodies come, go or change parents only with a change of the scene's collider tree.
+            var version = GameObject.Scene.ColliderTreeVersion;
+            if (_bodyVersion != version)
+            {
+                _body = GetComponentInParent<Rigidbody>();
+                _bodyVersion = version;
+            }
+            return _body;
+        }
+    }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 

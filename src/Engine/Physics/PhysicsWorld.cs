@@ -92,13 +92,14 @@ public sealed class PhysicsWorld : IFrameSystem
     // Indexed loops: a foreach over the read-only list interfaces boxes an enumerator per object per step.
     private void Gather()
     {
-        // The tree walk is redone only when objects, colliders or bodies came, went or moved in the tree;
-        // switches (objects set active, colliders enabled) are read at every gather.
+        // The tree walk is redone only when colliders or bodies came, went or moved in the tree (with their
+        // object or a parent; the rest of the tree may change freely); switches (objects set active,
+        // colliders enabled) are read at every gather.
         var scene = EngineRuntime.Current.Scene;
-        if (scene != _gatheredScene || scene.StructureVersion != _gatheredVersion)
+        if (scene != _gatheredScene || scene.ColliderTreeVersion != _gatheredVersion)
         {
             _gatheredScene = scene;
-            _gatheredVersion = scene.StructureVersion;
+            _gatheredVersion = scene.ColliderTreeVersion;
             _allColliders.Clear();
             _allBodies.Clear();
             var roots = scene.Roots;
@@ -182,8 +183,10 @@ public sealed class PhysicsWorld : IFrameSystem
                 Layer = layer,
                 Body = collider.AttachedRigidbody,
             };
+            // Bodies by reference: a destroyed body equals null to ==, and losing it is a change.
             var unchanged = !_matrixChanged && seen.Step == _step - 1 && seen.WorldVersion == snapshot.WorldVersion &&
-                            seen.ShapeVersion == snapshot.ShapeVersion && seen.Layer == snapshot.Layer && seen.Body == snapshot.Body;
+                            seen.ShapeVersion == snapshot.ShapeVersion && seen.Layer == snapshot.Layer &&
+                            ReferenceEquals(seen.Body, snapshot.Body);
             seen = snapshot;
             _entries[kept++] = new Entry(collider, center, radius, collider.IsTrigger, snapshot.Layer, snapshot.Body, unchanged);
             radiusSum += radius;
@@ -331,12 +334,14 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         // A destroyed collider on a surviving object still lets that object's scripts hear the exit.
         if (!EngineObject.IsAlive(self.GameObject)) return;
+        // A copy: a message may add or remove components, which changes the objects' kept lists.
         _scripts.Clear();
-        self.GameObject.GetComponents(_scripts);
+        _scripts.AddRange(self.GameObject.Scripts);
         var body = self.AttachedRigidbody;
-        if (body is not null && body.GameObject != self.GameObject) body.GameObject.GetComponents(_scripts);
-        foreach (var script in _scripts)
+        if (body is not null && body.GameObject != self.GameObject) _scripts.AddRange(body.GameObject.Scripts);
+        for (var i = 0; i < _scripts.Count; i++)
         {
+            var script = _scripts[i];
             if (!script.IsActiveAndEnabled) continue;
             try { step(script, other); }
             catch (Exception e) { Log.Exception(e, $"{name} of {script.GetType().Name} on {script.Name}"); }
