@@ -19,7 +19,7 @@ namespace Core
 
         public void Bind(NavMeshAgent agent) => _agent = agent;
 
-        public override int Priority => IsAlive(_targetCoin) || GetCoinToFlip() is not null ? 5 : 0;
+        public override int Priority => IsAlive(_targetCoin) || HasCoinToFlip() ? 5 : 0;
 
         public override void Begin()
         {
@@ -60,31 +60,46 @@ namespace Core
         /// <summary>A free coin of an allowed, permitted kind, drawn evenly from every candidate.</summary>
         private Coin? GetCoinToFlip()
         {
-            var allowed = Tactics.HelpersCoinFlipSelection.GetSelectedCoins();
-            var canSilver = Shop.GetUpgrade(UpgradeType.HelpersCanFlipSilver).Level.Value != 0;
-            var canGold = Shop.GetUpgrade(UpgradeType.HelpersCanFlipGold).Level.Value != 0;
+            var kinds = KindsToFlip();
             _candidates.Clear();
             var coins = Instances<Coin>();
             // By index: a foreach over the read-only view would box its enumerator on every tick.
             for (var i = 0; i < coins.Count; i++)
-            {
-                var coin = coins[i];
-                if (coin.IsFlipping || coin.IsMarkedForFlip || !Contains(allowed, coin.Type)) continue;
-                if (coin.Type == CoinType.Silver && !canSilver) continue;
-                if (coin.Type == CoinType.Gold && !canGold) continue;
-                _candidates.Add(coin);
-            }
+                if (IsCandidate(coins[i], kinds)) _candidates.Add(coins[i]);
             if (_candidates.Count == 0) return null;
             var chosen = _candidates[GameRandom.Range(0, _candidates.Count)];
             _candidates.Clear();
             return chosen;
         }
 
-        private static bool Contains(IReadOnlyList<CoinType> kinds, CoinType kind)
+        /// <summary>
+        /// Whether there is a coin to choose, drawing from the random source just as choosing one does, so
+        /// asking leaves the draws as they were; it only counts the candidates (asked several times a decision).
+        /// </summary>
+        private static bool HasCoinToFlip()
         {
-            for (var i = 0; i < kinds.Count; i++)
-                if (kinds[i] == kind) return true;
-            return false;
+            var kinds = KindsToFlip();
+            var coins = Instances<Coin>();
+            var count = 0;
+            for (var i = 0; i < coins.Count; i++)
+                if (IsCandidate(coins[i], kinds)) count++;
+            if (count == 0) return false;
+            GameRandom.Range(0, count);
+            return true;
+        }
+
+        private static bool IsCandidate(Coin coin, int kinds) =>
+            (kinds & (1 << (int)coin.Type)) != 0 && !coin.IsFlipping && !coin.IsMarkedForFlip;
+
+        /// <summary>The kinds helpers may flip now, one bit a kind: selected and permitted by the upgrades.</summary>
+        private static int KindsToFlip()
+        {
+            var allowed = Tactics.HelpersCoinFlipSelection.GetSelectedCoins();
+            var kinds = 0;
+            for (var i = 0; i < allowed.Count; i++) kinds |= 1 << (int)allowed[i];
+            if (Shop.GetUpgrade(UpgradeType.HelpersCanFlipSilver).Level.Value == 0) kinds &= ~(1 << (int)CoinType.Silver);
+            if (Shop.GetUpgrade(UpgradeType.HelpersCanFlipGold).Level.Value == 0) kinds &= ~(1 << (int)CoinType.Gold);
+            return kinds;
         }
 
         private static IReadOnlyList<T> Instances<T>() where T : GameBehaviour<T> => GameBehaviour<T>.Instances;
