@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -13,10 +15,11 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _allColliders = new();
     private readonly List<Rigidbody> _allBodies = new();
-    private HashSet<(Collider, Collider)> _current = new(PairComparer.Instance);
-    private HashSet<(Collider, Collider)> _previous = new(PairComparer.Instance);
-    private readonly List<(Collider, Collider)> _exits = new();
-    private readonly List<ScriptBehaviour> _scripts = new();
+    // The overlapping pairs of this step and the last, in the order found, and the step each pair was
+    // last found at: one look-up a pair tells a stay from an entry, and one more a pair tells an exit.
+    private List<Pair> _current = new();
+    private List<Pair> _previous = new();
+    private readonly Dictionary<(Collider, Collider), int> _foundAt = new(PairComparer.Instance);
     private const int MaxCellsPerSide = 256;
     private const int Large = -1;
     private readonly int[] _layerMasks = Enumerable.Repeat(-1, 32).ToArray();
@@ -301,27 +304,44 @@ public sealed class PhysicsWorld : IFrameSystem
         var key = Key(a.Collider, b.Collider);
         if (a.Unchanged && b.Unchanged)
         {
-            if (_previous.Contains(key)) _current.Add(key);
+            ref var last = ref CollectionsMarshal.GetValueRefOrNullRef(_foundAt, key);
+            if (!Unsafe.IsNullRef(ref last) && last == _step - 1)
+            {
+                last = _step;
+                _current.Add(new Pair(key, true));
+            }
             return;
         }
-        if (Overlap.Test(a.Collider, a.Center, a.Radius, b.Collider, b.Center, b.Radius)) _current.Add(key);
+        if (!Overlap.Test(a.Collider, a.Center, a.Radius, b.Collider, b.Center, b.Radius)) return;
+        ref var found = ref CollectionsMarshal.GetValueRefOrAddDefault(_foundAt, key, out var known);
+        if (known && found == _step) return;
+        var stays = known && found == _step - 1;
+        found = _step;
+        _current.Add(new Pair(key, stays));
     }
+
+    /// <summary>An overlapping pair of a step, and whether it overlapped at the step before.</summary>
+    private readonly record struct Pair((Collider A, Collider B) Key, bool Stays);
 
     /// <summary>A collider as this step sees it.</summary>
     private readonly record struct Entry(Collider Collider, Vector3 Center, float Radius, bool IsTrigger, int Layer, Rigidbody? Body, bool Unchanged);
 
     private void Report()
     {
-        foreach (var pair in _current)
+        for (var i = 0; i < _current.Count; i++)
         {
-            if (_previous.Contains(pair)) Send(pair, static (s, c) => s.OnTriggerStay(c), "OnTriggerStay");
-            else Send(pair, static (s, c) => s.OnTriggerEnter(c), "OnTriggerEnter");
+            var pair = _current[i];
+            if (pair.Stays) Send(pair.Key, static (s, c) => s.OnTriggerStay(c), "OnTriggerStay");
+            else Send(pair.Key, static (s, c) => s.OnTriggerEnter(c), "OnTriggerEnter");
         }
-        _exits.Clear();
-        foreach (var pair in _previous)
-            if (!_current.Contains(pair)) _exits.Add(pair);
         // A side that was destroyed hears nothing; the survivor still learns that the overlap ended.
-        foreach (var pair in _exits) Send(pair, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
+        for (var i = 0; i < _previous.Count; i++)
+        {
+            var key = _previous[i].Key;
+            if (_foundAt[key] == _step) continue;
+            _foundAt.Remove(key);
+            Send(key, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
+        }
     }
 
     private void Send((Collider A, Collider B) pair, Action<ScriptBehaviour, Collider> step, string name)
@@ -333,15 +353,22 @@ public sealed class PhysicsWorld : IFrameSystem
     private void SendTo(Collider self, Collider other, Action<ScriptBehaviour, Collider> step, string name)
     {
         // A destroyed collider on a surviving object still lets that object's scripts hear the exit.
-        if (!EngineObject.IsAlive(self.GameObject)) return;
-        // A copy: a message may add or remove components, which changes the objects' kept lists.
-        _scripts.Clear();
-        _scripts.AddRange(self.GameObject.Scripts);
+        var own = self.GameObject;
+        if (!EngineObject.IsAlive(own)) return;
+        // Both kept lists are read before any message: they change only when read, so a message that adds
+        // or removes components is heard by the scripts that were there when the pair's turn came.
+        var ownScripts = own.Scripts;
         var body = self.AttachedRigidbody;
-        if (body is not null && body.GameObject != self.GameObject) _scripts.AddRange(body.GameObject.Scripts);
-        for (var i = 0; i < _scripts.Count; i++)
+        var bodyScripts = body is not null && !ReferenceEquals(body.GameObject, own) ? body.GameObject.Scripts : null;
+        SendTo(ownScripts, other, step, name);
+        if (bodyScripts is not null) SendTo(bodyScripts, other, step, name);
+    }
+
+    private static void SendTo(List<ScriptBehaviour> scripts, Collider other, Action<ScriptBehaviour, Collider> step, string name)
+    {
+        for (var i = 0; i < scripts.Count; i++)
         {
-            var script = _scripts[i];
+            var script = scripts[i];
             if (!script.IsActiveAndEnabled) continue;
             try { step(script, other); }
             catch (Exception e) { Log.Exception(e, $"{name} of {script.GetType().Name} on {script.Name}"); }
