@@ -19,7 +19,7 @@ public sealed class PhysicsWorld : IFrameSystem
     // last found at: one look-up a pair tells a stay from an entry, and one more a pair tells an exit.
     private List<Pair> _current = new();
     private List<Pair> _previous = new();
-    private readonly Dictionary<(Collider, Collider), int> _foundAt = new(PairComparer.Instance);
+    private readonly Dictionary<PairKey, int> _foundAt = new();
     private const int MaxCellsPerSide = 256;
     private const int Large = -1;
     private readonly int[] _layerMasks = Enumerable.Repeat(-1, 32).ToArray();
@@ -301,14 +301,15 @@ public sealed class PhysicsWorld : IFrameSystem
         if (a.Collider.GameObject == b.Collider.GameObject || a.Body is not null && a.Body == b.Body) return;
         var reach = a.Radius + b.Radius;
         if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
-        var key = Key(a.Collider, b.Collider);
+        var pair = Ordered(a.Collider, b.Collider);
+        var key = KeyOf(pair);
         if (a.Unchanged && b.Unchanged)
         {
             ref var last = ref CollectionsMarshal.GetValueRefOrNullRef(_foundAt, key);
             if (!Unsafe.IsNullRef(ref last) && last == _step - 1)
             {
                 last = _step;
-                _current.Add(new Pair(key, true));
+                _current.Add(new Pair(pair, true));
             }
             return;
         }
@@ -317,11 +318,11 @@ public sealed class PhysicsWorld : IFrameSystem
         if (known && found == _step) return;
         var stays = known && found == _step - 1;
         found = _step;
-        _current.Add(new Pair(key, stays));
+        _current.Add(new Pair(pair, stays));
     }
 
     /// <summary>An overlapping pair of a step, and whether it overlapped at the step before.</summary>
-    private readonly record struct Pair((Collider A, Collider B) Key, bool Stays);
+    private readonly record struct Pair((Collider A, Collider B) Colliders, bool Stays);
 
     /// <summary>A collider as this step sees it.</summary>
     private readonly record struct Entry(Collider Collider, Vector3 Center, float Radius, bool IsTrigger, int Layer, Rigidbody? Body, bool Unchanged);
@@ -331,16 +332,17 @@ public sealed class PhysicsWorld : IFrameSystem
         for (var i = 0; i < _current.Count; i++)
         {
             var pair = _current[i];
-            if (pair.Stays) Send(pair.Key, static (s, c) => s.OnTriggerStay(c), "OnTriggerStay");
-            else Send(pair.Key, static (s, c) => s.OnTriggerEnter(c), "OnTriggerEnter");
+            if (pair.Stays) Send(pair.Colliders, static (s, c) => s.OnTriggerStay(c), "OnTriggerStay");
+            else Send(pair.Colliders, static (s, c) => s.OnTriggerEnter(c), "OnTriggerEnter");
         }
         // A side that was destroyed hears nothing; the survivor still learns that the overlap ended.
         for (var i = 0; i < _previous.Count; i++)
         {
-            var key = _previous[i].Key;
+            var pair = _previous[i].Colliders;
+            var key = KeyOf(pair);
             if (_foundAt[key] == _step) continue;
             _foundAt.Remove(key);
-            Send(key, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
+            Send(pair, static (s, c) => s.OnTriggerExit(c), "OnTriggerExit");
         }
     }
 
@@ -375,16 +377,10 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    private static (Collider, Collider) Key(Collider a, Collider b) => a.InstanceId <= b.InstanceId ? (a, b) : (b, a);
+    private static (Collider, Collider) Ordered(Collider a, Collider b) => a.InstanceId <= b.InstanceId ? (a, b) : (b, a);
 
-    /// <summary>Pairs by identity, so a destroyed collider is never mistaken for another.</summary>
-    private sealed class PairComparer : IEqualityComparer<(Collider, Collider)>
-    {
-        public static readonly PairComparer Instance = new();
+    private static PairKey KeyOf((Collider A, Collider B) pair) => new(pair.A.InstanceId, pair.B.InstanceId);
 
-        public bool Equals((Collider, Collider) x, (Collider, Collider) y) =>
-            ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
-
-        public int GetHashCode((Collider, Collider) pair) => HashCode.Combine(pair.Item1.InstanceId, pair.Item2.InstanceId);
-    }
+    /// <summary>A pair by its colliders' instance ids, which are never reused: a destroyed collider is never mistaken for another.</summary>
+    private readonly record struct PairKey(long First, long Second);
 }
