@@ -77,6 +77,37 @@ public class HelperTests
     }
 
     [Fact]
+    public void WhetherAFreeCoinIsLeftFollowsMarksAndFlipsInTheSameFrame()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.CopperCoinCount, 2);
+        Purchases.Buy(UpgradeType.HelpersCount, 2);
+        var tasks = GameBehaviour<Helper>.Instances.Select(h =>
+        {
+            h.AIStateMachine!.Enabled = false;
+            var task = h.GetComponent<FlipCoinTask>()!;
+            if (task.Target is { } earlier) Engine.EngineObject.Destroy(earlier);
+            return task;
+        }).ToList();
+        game.Frames(120); // every flight is over
+        var (marker, asker) = (tasks[0], tasks[1]);
+        Assert.Equal(3, GameBehaviour<Coin>.Instances.Count);
+        Assert.Equal(5, asker.Priority);
+
+        // Each new mark leaves the last one in place until the frame ends: three marks take every coin.
+        for (var i = 0; i < 3; i++) marker.Begin();
+        Assert.Equal(0, asker.Priority);
+
+        // The two marks left behind are gone after the frame; flipping both coins takes them again.
+        game.Frames(1);
+        Assert.Equal(5, asker.Priority);
+        foreach (var coin in GameBehaviour<Coin>.Instances.Where(c => c != marker.Target!.Coin).ToList())
+            coin.Flip(Vector3.Zero, Coin.FlipSource.Player);
+        Assert.Equal(0, asker.Priority);
+    }
+
+    [Fact]
     public void SilverIsFlippedOnceItsPermissionIsBought()
     {
         using var game = GameHarness.Start();

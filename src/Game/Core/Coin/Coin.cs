@@ -43,6 +43,7 @@ namespace Core
         private CoinToFlip? _flipMarker;
         private FlipSteps? _flipSteps;
         private Routine? _flipRoutine;
+        private bool _isFlipping;
 
         public event FlipEventHandle? FlipStarted;
         public event FlipEventHandle? FlipEnded;
@@ -51,7 +52,18 @@ namespace Core
         /// <summary>The tuning of the coin's kind (hides the statistics shortcut inside coins).</summary>
         public new CoinStats Stats => CoinSettings.Stats[_type];
         public IReadOnlyReactiveField<CoinSide> Side => _side;
-        public bool IsFlipping { get; private set; }
+        public bool IsFlipping
+        {
+            get => _isFlipping;
+            private set
+            {
+                _isFlipping = value;
+                FreeCoinsVersion++;
+            }
+        }
+
+        /// <summary>Counts the changes of which coins are free for a helper to choose: coins coming and going, flips, marks.</summary>
+        internal static int FreeCoinsVersion { get; private set; }
         public Upgrade LinkedProfitUpgrade => Shop.GetUpgrade(_type.GetProfitUpgrade());
         public Upgrade LinkedAlchemyUpgrade => Shop.GetUpgrade(_type.GetAlchemyUpgrade());
         public Upgrade LinkedFlyTimeUpgrade => Shop.GetUpgrade(_type.GetFlyTimeUpgrade());
@@ -88,6 +100,18 @@ namespace Core
             _side = new ReactiveField<CoinSide>(RandomizeSide());
         }
 
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            FreeCoinsVersion++;
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            FreeCoinsVersion++;
+        }
+
         public void Flip(Vector3 flipPoint, FlipSource flipSource) => Flip(flipPoint, flipSource, RandomizeSide());
 
         public void Flip(Vector3 flipPoint, FlipSource flipSource, CoinSide result)
@@ -102,7 +126,14 @@ namespace Core
         /// <summary>Whether a helper's mark is on the coin (one that is being destroyed still counts until the frame ends).</summary>
         internal bool IsMarkedForFlip => IsAlive(_flipMarker);
 
-        internal void SetFlipMarker(CoinToFlip marker) => _flipMarker = marker;
+        internal void SetFlipMarker(CoinToFlip marker)
+        {
+            _flipMarker = marker;
+            FreeCoinsVersion++;
+        }
+
+        /// <summary>A mark is going: it stops counting when the frame's destructions are done.</summary>
+        internal static void FlipMarkerDestroyed() => FreeCoinsVersion++;
 
         public void ForceSide(CoinSide side)
         {

@@ -12,5 +12,11 @@ namespace Core
             base.Awake();
             GetComponent<Coin>()?.SetFlipMarker(this);
         }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            Coin.FlipMarkerDestroyed();
+        }
     }
 }

@@ -12,6 +12,10 @@ namespace Core
         private CoinToFlip? _targetCoin;
         private bool _isInProgress;
         private readonly List<Coin> _candidates = new();
+        private static int _counted;
+        private static int _countedKinds = -1;
+        private static int _countedVersion = -1;
+        private static int _countedFrame = -1;
 
         public event CoinFlippedDelegate? CoinFlipped;
 
@@ -79,12 +83,21 @@ namespace Core
         private static bool HasCoinToFlip()
         {
             var kinds = KindsToFlip();
-            var coins = Instances<Coin>();
-            var count = 0;
-            for (var i = 0; i < coins.Count; i++)
-                if (IsCandidate(coins[i], kinds)) count++;
-            if (count == 0) return false;
-            GameRandom.Range(0, count);
+            // Helpers ask many times a frame while the coins seldom change: the count holds until a coin
+            // comes, goes, flips or is marked, and at most a frame (a mark stops counting at the frame's end).
+            if (kinds != _countedKinds || Coin.FreeCoinsVersion != _countedVersion || Time.FrameCount != _countedFrame)
+            {
+                var coins = Instances<Coin>();
+                var count = 0;
+                for (var i = 0; i < coins.Count; i++)
+                    if (IsCandidate(coins[i], kinds)) count++;
+                _counted = count;
+                _countedKinds = kinds;
+                _countedVersion = Coin.FreeCoinsVersion;
+                _countedFrame = Time.FrameCount;
+            }
+            if (_counted == 0) return false;
+            GameRandom.Range(0, _counted);
             return true;
         }
 
