@@ -69,19 +69,19 @@ namespace View
             _kept = sequence;
             sequence.SetTarget(this).OnComplete(_finish ??= Finish);
             var risen = anchoredPosition - new Vector2(0f, RiseDistance);
-            sequence.Insert(0f, (_rise = _rise?.Restart(risen, RiseTime)
-                ?? Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, risen, RiseTime)
-                    .SetEase(Ease.OutQuad).SetTarget(rect)));
-            sequence.Insert(0f, (_grow = _grow?.Restart(Vector3.One, GrowTime)
-                ?? rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack)));
+            sequence.Insert(0f, _rise = _rise?.Restart(risen, RiseTime) ?? NewRise(rect, risen));
+            sequence.Insert(0f, _grow = _grow?.Restart(Vector3.One, GrowTime)
+                ?? rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack));
             if (_group is not null)
-            {
-                var group = _group;
-                sequence.Insert(FadeDelay, (_fade = _fade?.Restart(0f, RiseTime - FadeDelay)
-                    ?? Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay)
-                        .SetEase(Ease.InQuad).SetTarget(group)));
-            }
+                sequence.Insert(FadeDelay, _fade = _fade?.Restart(0f, RiseTime - FadeDelay) ?? NewFade(_group));
         }
+
+        // The first run's tweens are made apart: the lambdas' captures would otherwise cost objects at every show.
+        private static ValueTween<Vector2> NewRise(RectTransform rect, Vector2 risen) =>
+            Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, risen, RiseTime).SetEase(Ease.OutQuad).SetTarget(rect);
+
+        private static ValueTween<float> NewFade(CanvasGroup group) =>
+            Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay).SetEase(Ease.InQuad).SetTarget(group);
 
         protected override void OnDisable()
         {
