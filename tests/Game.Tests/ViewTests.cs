@@ -148,6 +148,9 @@ public class ViewTests
         Assert.Equal(first, other);
         var shadow = popup.Transform.Find("Shadow")!.GetComponent<Text>()!;
         Assert.Equal("345$", shadow.Value);
+        // Back to a text shown before: its kept plain copy, not the last one.
+        Play("12<color=#FEA900>$</color>", out _);
+        Assert.Equal("12$", shadow.Value);
         Assert.False(popup.GameObject.ActiveSelf);
     }
 

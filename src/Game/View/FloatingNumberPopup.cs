@@ -15,6 +15,11 @@ namespace View
         private const float FadeDelay = 0.6f;
         private const float StartScale = 0.55f;
 
+        private const int MaxPlainCopies = 32;
+
+        /// <summary>Plain copies of the texts shown lately, by text; emptied when full. Main thread only.</summary>
+        private static readonly Dictionary<string, string> PlainCopies = new(StringComparer.Ordinal);
+
         private readonly RichTextParser _plain = new();
         private Text? _top;
         private Text? _shadow;
@@ -52,11 +57,18 @@ namespace View
             if (_top is not null) _top.Value = text;
             if (_shadow is not null)
             {
-                // The same number again (most landings) reuses its plain copy.
+                // The same number again (most landings) reuses its plain copy; the popups share the copies
+                // they made, as one popup shows the numbers of every kind of coin in turn.
                 if (_shownShadow is null || text != _shownText)
                 {
-                    _plain.Parse(text);
-                    _shownShadow = new string(_plain.Plain);
+                    if (!PlainCopies.TryGetValue(text, out var plain))
+                    {
+                        _plain.Parse(text);
+                        plain = new string(_plain.Plain);
+                        if (PlainCopies.Count >= MaxPlainCopies) PlainCopies.Clear();
+                        PlainCopies[text] = plain;
+                    }
+                    _shownShadow = plain;
                     _shownText = text;
                 }
                 _shadow.Value = _shownShadow;
