@@ -18,7 +18,8 @@ public sealed class DetailLevelTests
         { "a tiny cube has no small mesh", PrimitiveMesh.Cube, new Vector3(0.02f), false },
         { "a coin's dot keeps its facets", PrimitiveMesh.Cylinder, new Vector3(0.05f, 0.01f, 0.05f), false },
         { "a fresh speck of landing dust", PrimitiveMesh.Disc, new Vector3(0.09f), true },
-        { "the same speck grown", PrimitiveMesh.Disc, new Vector3(0.26f), false },
+        { "the same speck grown to its end size", PrimitiveMesh.Disc, new Vector3(0.26f), true },
+        { "a coin's face keeps its corners", PrimitiveMesh.Disc, new Vector3(0.64f, 1f, 0.64f), false },
         { "a coin's shadow, flat: its width counts", PrimitiveMesh.Disc, new Vector3(0.9f, 1f, 0.9f), false },
     };
 

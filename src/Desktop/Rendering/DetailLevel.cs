@@ -15,6 +15,13 @@ internal static class DetailLevel
     public const float SmallPixels = 8f;
 
     /// <summary>
+    /// Discs narrower than this draw with ten corners instead of sixteen: at this width the ten-cornered
+    /// edge strays under half a pixel from the round one, as six facets do from eight below
+    /// <see cref="SmallPixels"/>.
+    /// </summary>
+    public const float SmallDiscPixels = 20f;
+
+    /// <summary>
     /// Whether a shape with that world matrix (row vectors) draws small at that many pixels per world
     /// unit. A capsule's width is what its facets go round; its length is straight whatever the detail.
     /// A disc lies in its x-z plane.
@@ -26,6 +33,6 @@ internal static class DetailLevel
         var y = new Vector3(world.M21, world.M22, world.M23).Length();
         var z = new Vector3(world.M31, world.M32, world.M33).Length();
         var across = mesh is PrimitiveMesh.Capsule or PrimitiveMesh.Disc ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
-        return across * pixelsPerUnit < SmallPixels;
+        return across * pixelsPerUnit < (mesh == PrimitiveMesh.Disc ? SmallDiscPixels : SmallPixels);
     }
 }

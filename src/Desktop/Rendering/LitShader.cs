@@ -23,9 +23,12 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
+        out vec4 fragTint;
         void main()
         {
+            fragTint = colDiffuse;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -56,7 +59,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string InstancedFragmentSource =
+    private const string FragmentSource =
         """
         #version 330
         in vec3 fragNormal;
@@ -70,23 +73,6 @@ internal sealed class LitShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             finalColor = vec4(fragTint.rgb * (ambientColor + lightColor * diffuse), fragTint.a);
-        }
-        """;
-
-    private const string FragmentSource =
-        """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambientColor + lightColor * diffuse), colDiffuse.a);
         }
         """;
 
@@ -126,7 +112,7 @@ internal sealed class LitShader : IDisposable
 
     private static unsafe Shader? LoadInstanced()
     {
-        var shader = Raylib.LoadShaderFromMemory(InstancedVertexSource, InstancedFragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The instanced lit shader did not compile; shapes are drawn one by one.");

@@ -22,6 +22,7 @@ internal sealed class MeshLibrary : IDisposable
     private const int SmallSegments = 6;
     private const int CylinderSegments = 10;
     private const int FlatSegments = 16;
+    private const int SmallDiscSegments = 10;
     private const float RingInnerDiameter = 0.84f;
     private readonly Mesh[] _owned;
     private readonly MeshPart[][] _parts;
@@ -37,7 +38,7 @@ internal sealed class MeshLibrary : IDisposable
         var cylinder = OneBand(Raylib.GenMeshCylinder(0.5f, 1f, CylinderSegments));
         var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var disc = Upload(TriangleList.Disc(FlatSegments));
-        var smallDisc = Upload(TriangleList.Disc(SmallSegments));
+        var smallDisc = Upload(TriangleList.Disc(SmallDiscSegments));
         var ring = Upload(TriangleList.Ring(FlatSegments, RingInnerDiameter * 0.5f));
         _owned = [cube, sphere, capsule, smallSphere, smallCapsule, cylinder, plane, disc, smallDisc, ring];
 

@@ -12,8 +12,11 @@ public static class TalentsTutorialTemplate
     public const string AddHintName = "Add point hint";
     public const string EvolveHintName = "Evolve hint";
 
-    /// <summary>The skill whose add control the tutorial points at: the first of the window.</summary>
-    public const SkillID MarkedSkill = SkillID.CoinsSelector;
+    /// <summary>
+    /// The skill whose add control the tutorial points at: the starting helpers, which make the run
+    /// after a first evolve the quickest.
+    /// </summary>
+    public const SkillID MarkedSkill = SkillID.StartWithHelpers;
 
     public static TalentsTutorial Build(Transform? windowButton)
     {
@@ -35,7 +38,7 @@ public static class TalentsTutorialTemplate
         return tutorial;
     }
 
-    /// <summary>Puts the markers into a freshly built skill window: the first skill's add control and the evolve button.</summary>
+    /// <summary>Puts the markers into a freshly built skill window: the marked skill's add control and the evolve button.</summary>
     public static void MarkSkillWindow(GameObject window)
     {
         foreach (var container in window.GetComponentsInChildren<SkillIDContainer>(includeInactive: true))
