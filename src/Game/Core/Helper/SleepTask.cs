@@ -11,6 +11,7 @@ namespace Core
         private FlipCoinTask? _flipCoinTask;
         private Routine? _sleepRoutine;
         private SleepSteps? _sleepSteps;
+        private WaitForSeconds? _sleepWait;
 
         public float Fatigue { get; private set; }
         public float SleepTime { get; private set; }
@@ -76,7 +77,10 @@ namespace Core
             var config = Config.HelpersConfig;
             SleepTime = GameRandom.Range(config.MinSleepTime, config.MaxSleepTime);
             SleepStarted?.Invoke(this);
-            return new WaitForSeconds(SleepTime);
+            // One wait for every sleep: its time is read when the routine reaches it.
+            _sleepWait ??= new WaitForSeconds(SleepTime);
+            _sleepWait.Seconds = SleepTime;
+            return _sleepWait;
         }
 
         /// <summary>The steps of <see cref="SleepRoutine"/> as one reusable object: fall asleep, wait the drawn time, wake.</summary>
