@@ -16,10 +16,16 @@ internal sealed class TimedDeliveries(string what)
     public void DeliverDue(double now)
     {
         if (_due.Count == 0) return;
+        // Taken out in place: a filter lambda would capture now and cost an object at every call.
+        var kept = 0;
         for (var i = 0; i < _due.Count; i++)
-            if (_due[i].At <= now) _running.Add(_due[i].Deliver);
+        {
+            var due = _due[i];
+            if (due.At <= now) _running.Add(due.Deliver);
+            else _due[kept++] = due;
+        }
         if (_running.Count == 0) return;
-        _due.RemoveAll(d => d.At <= now);
+        _due.RemoveRange(kept, _due.Count - kept);
         foreach (var deliver in _running)
         {
             try { deliver(); }

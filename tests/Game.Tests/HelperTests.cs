@@ -194,6 +194,53 @@ public class HelperTests
     }
 
     [Fact]
+    public void EachSleepLastsItsDrawnTimeAgainAndAnEarlierSleepsTimerStillEndsALaterOne()
+    {
+        // Never asleep by chance: only the sleeps started here.
+        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
+        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var sleep = helper.GetComponent<SleepTask>()!;
+        var events = new List<string>();
+        sleep.SleepStarted += _ => events.Add("started");
+        sleep.SleepEnded += _ => events.Add("ended");
+
+        int FramesAsleep()
+        {
+            var frames = 0;
+            while (sleep.IsSleeping && frames < 60 * 600)
+            {
+                game.Frames(1);
+                frames++;
+            }
+            return frames;
+        }
+
+        for (var run = 0; run < 3; run++)
+        {
+            sleep.Sleep();
+            Assert.True(sleep.IsSleeping);
+            var drawn = sleep.SleepTime;
+            Assert.InRange(FramesAsleep(), MathF.Ceiling(drawn * 60f) - 1, MathF.Ceiling(drawn * 60f) + 1);
+        }
+        Assert.Equal(["started", "ended", "started", "ended", "started", "ended"], events);
+
+        // Woken half a second in and asleep again at once: the first sleep's timer ends the second sleep.
+        sleep.Sleep();
+        var first = sleep.SleepTime;
+        game.Frames(30);
+        sleep.Wake();
+        sleep.Sleep();
+        Assert.True(sleep.IsSleeping);
+        var expected = MathF.Ceiling(first * 60f) - 30;
+        Assert.InRange(FramesAsleep(), expected - 1, expected + 1);
+        game.Frames(1);
+        Assert.False(sleep.IsSleeping);
+    }
+
+    [Fact]
     public void TheWakeButtonShowsWhileAsleepAndWakesOnClick()
     {
         using var game = GameHarness.Start();

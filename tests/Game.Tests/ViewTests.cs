@@ -115,6 +115,22 @@ public class ViewTests
         coin.Flip(coin.Transform.Position, Coin.FlipSource.Player, CoinSide.Profit);
         game.Frames(70);
         Assert.Same(shown, Assert.Single(pool.Shown));
+
+        // A profit level later, this coin and another copper coin show the new payout.
+        game.Frames(90);
+        Purchases.Buy(UpgradeType.CopperCoinCount);
+        game.Frames(2);
+        var other = GameBehaviour<Coin>.Instances.First(c => c != coin && c.Type == CoinType.Copper);
+        Purchases.Buy(coin.Type.GetProfitUpgrade());
+        var payout = coin.ResultProfit;
+        Assert.NotEqual(12345UL, payout);
+        foreach (var flipped in new[] { coin, other })
+        {
+            flipped.Flip(flipped.Transform.Position, Coin.FlipSource.Player, CoinSide.Profit);
+            game.Frames(70);
+            Assert.Equal($"{payout}<color=#FEA900>$</color>", Assert.Single(pool.Shown).TopText!.Value);
+            game.Frames(90);
+        }
     }
 
     [Fact]
@@ -148,6 +164,9 @@ public class ViewTests
         Assert.Equal(first, other);
         var shadow = popup.Transform.Find("Shadow")!.GetComponent<Text>()!;
         Assert.Equal("345$", shadow.Value);
+        // Back to a text shown before: its kept plain copy, not the last one.
+        Play("12<color=#FEA900>$</color>", out _);
+        Assert.Equal("12$", shadow.Value);
         Assert.False(popup.GameObject.ActiveSelf);
     }
 

@@ -14,7 +14,8 @@ public abstract class ScriptBehaviour : Behaviour
     internal bool EnableCalled;
     internal long Sequence;
     internal ScriptTypeInfo? Info;
-    internal readonly List<Routine> Routines = new();
+    /// <summary>The running routines; made with the first, as most components never start one.</summary>
+    private List<Routine>? _routines;
 
     /// <summary>Creation step: once, when the component first sits on an active object.</summary>
     protected internal virtual void Awake() { }
@@ -63,12 +64,13 @@ public abstract class ScriptBehaviour : Behaviour
         {
             routine = reuse;
             routine.Restart(steps);
-            if (!Routines.Contains(routine)) Routines.Add(routine);
+            _routines ??= new List<Routine>();
+            if (!_routines.Contains(routine)) _routines.Add(routine);
         }
         else
         {
             routine = new Routine(this, steps);
-            Routines.Add(routine);
+            (_routines ??= new List<Routine>()).Add(routine);
         }
         GameObject.Scene.Runtime.Routines.Add(routine);
         routine.Advance();
@@ -81,10 +83,14 @@ public abstract class ScriptBehaviour : Behaviour
         routine.Stop();
     }
 
+    /// <summary>A routine that ended or failed leaves its owner's list.</summary>
+    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+
     public void StopAllRoutines()
     {
-        for (var i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
-        Routines.Clear();
+        if (_routines is null) return;
+        for (var i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
+        _routines.Clear();
     }
 
     /// <summary>Calls the action once after a delay of scaled game time.</summary>

@@ -140,13 +140,13 @@ public sealed class Routine
     private void Finish()
     {
         IsRunning = false;
-        Owner.Routines.Remove(this);
+        Owner.ForgetRoutine(this);
     }
 
     private void Fail(Exception e)
     {
         Log.Exception(e, $"Routine of {Owner.GetType().Name} on {Owner.Name}");
         Stop();
-        Owner.Routines.Remove(this);
+        Owner.ForgetRoutine(this);
     }
 }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>Suspends a routine for seconds of scaled game time.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when a routine reaches the wait, so a kept wait can take a new time for its next use.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Suspends a routine for seconds of unscaled real time.</summary>

@@ -9,6 +9,7 @@ namespace Analytic
         public const string MessagesName = "level_gameplay";
 
         private Currency _softCurrency = null!;
+        private Action? _sendProgress;
 
         /// <summary>The snapshot every gameplay and ad event carries.</summary>
         public struct DataToSend(int level_count, int level_loop, int progress, int play_time, ulong total_income)
@@ -61,13 +62,16 @@ namespace Analytic
 
         private void UpdatePlayTime() => AnalyticData.play_time += 1;
 
-        private void OnSoftChanged(ulong oldValue, ulong newValue) => AnalyticController.Safely("the gameplay progress", () =>
+        private void OnSoftChanged(ulong oldValue, ulong newValue) =>
+            AnalyticController.Safely("the gameplay progress", _sendProgress ??= SendProgress);
+
+        private void SendProgress()
         {
             float q = ProgressPercent();
             if (AnalyticData.last_sent_progress >= q) return;
             AnalyticData.last_sent_progress = q;
             SendData();
-        });
+        }
 
         private void SendData()
         {

@@ -84,7 +84,6 @@ namespace View
         {
             private readonly Action _playDust = owner.PlayDust;
             private Sequence? _sequence;
-        private readonly List<Toss> _tosses = new();
             private ValueTween<float>? _up;
             private ValueTween<Vector3>? _spin;
             private ValueTween<Vector3>? _shadowIn;
@@ -128,8 +127,11 @@ namespace View
             }
 
             private ValueTween<Vector3> Spin(Transform target, Vector3 end, float duration) =>
-                _spin = _spin?.Restart(end, duration)
-                    ?? Tween.To(() => EulerAngles.Of(target.Rotation), v => target.Rotation = EulerAngles.ToRotation(v), end, duration);
+                _spin = _spin?.Restart(end, duration) ?? NewSpin(target, end, duration);
+
+            // Its own method: the lambdas' capture of the target would otherwise cost an object at every toss.
+            private static ValueTween<Vector3> NewSpin(Transform target, Vector3 end, float duration) =>
+                Tween.To(() => EulerAngles.Of(target.Rotation), v => target.Rotation = EulerAngles.ToRotation(v), end, duration);
 
             private static ValueTween<float> MoveY(ref ValueTween<float>? slot, Transform target, float y, float duration) =>
                 slot = slot?.Restart(y, duration) ?? target.TweenLocalMoveY(y, duration);

@@ -15,6 +15,11 @@ namespace View
         private string? _text;
         private ulong _textProfit;
 
+        private const int MaxSharedTexts = 32;
+
+        /// <summary>The texts made lately, by format and payout; emptied when full. Main thread only.</summary>
+        private static readonly Dictionary<(string Format, ulong Profit), string> SharedTexts = new();
+
         /// <summary>Where the popups come from; the game's shared overlay unless set.</summary>
         public FloatingNumberPool? NumberPrefab { get; set; }
 
@@ -39,16 +44,26 @@ namespace View
         private void OnFlipEnded(Coin sender, Coin.FlipSource flipSource)
         {
             if (sender.Side.Value != CoinSide.Profit || _spawnTransform is null) return;
-            // The payout changes only with an upgrade, so its text is made again only then.
+            // The payout changes only with an upgrade, so its text is made again only then, and coins of
+            // one kind at one level share it.
             var profit = sender.ResultProfit;
             if (_text is null || profit != _textProfit)
             {
-                _text = string.Format(CultureInfo.InvariantCulture, _format, profit);
+                _text = SharedText(_format, profit);
                 _textProfit = profit;
             }
             var text = _text;
             var pool = IsAlive(NumberPrefab) ? NumberPrefab! : FloatingNumberPool.Shared;
             pool.Spawn(_spawnTransform.Position, text);
+        }
+
+        private static string SharedText(string format, ulong profit)
+        {
+            if (SharedTexts.TryGetValue((format, profit), out var text)) return text;
+            text = string.Format(CultureInfo.InvariantCulture, format, profit);
+            if (SharedTexts.Count >= MaxSharedTexts) SharedTexts.Clear();
+            SharedTexts[(format, profit)] = text;
+            return text;
         }
     }
 }

@@ -15,6 +15,11 @@ namespace View
         private const float FadeDelay = 0.6f;
         private const float StartScale = 0.55f;
 
+        private const int MaxPlainCopies = 32;
+
+        /// <summary>Plain copies of the texts shown lately, by text; emptied when full. Main thread only.</summary>
+        private static readonly Dictionary<string, string> PlainCopies = new(StringComparer.Ordinal);
+
         private readonly RichTextParser _plain = new();
         private Text? _top;
         private Text? _shadow;
@@ -52,11 +57,18 @@ namespace View
             if (_top is not null) _top.Value = text;
             if (_shadow is not null)
             {
-                // The same number again (most landings) reuses its plain copy.
+                // The same number again (most landings) reuses its plain copy; the popups share the copies
+                // they made, as one popup shows the numbers of every kind of coin in turn.
                 if (_shownShadow is null || text != _shownText)
                 {
-                    _plain.Parse(text);
-                    _shownShadow = new string(_plain.Plain);
+                    if (!PlainCopies.TryGetValue(text, out var plain))
+                    {
+                        _plain.Parse(text);
+                        plain = new string(_plain.Plain);
+                        if (PlainCopies.Count >= MaxPlainCopies) PlainCopies.Clear();
+                        PlainCopies[text] = plain;
+                    }
+                    _shownShadow = plain;
                     _shownText = text;
                 }
                 _shadow.Value = _shownShadow;
@@ -69,19 +81,19 @@ namespace View
             _kept = sequence;
             sequence.SetTarget(this).OnComplete(_finish ??= Finish);
             var risen = anchoredPosition - new Vector2(0f, RiseDistance);
-            sequence.Insert(0f, (_rise = _rise?.Restart(risen, RiseTime)
-                ?? Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, risen, RiseTime)
-                    .SetEase(Ease.OutQuad).SetTarget(rect)));
-            sequence.Insert(0f, (_grow = _grow?.Restart(Vector3.One, GrowTime)
-                ?? rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack)));
+            sequence.Insert(0f, _rise = _rise?.Restart(risen, RiseTime) ?? NewRise(rect, risen));
+            sequence.Insert(0f, _grow = _grow?.Restart(Vector3.One, GrowTime)
+                ?? rect.TweenScale(Vector3.One, GrowTime).SetEase(Ease.OutBack));
             if (_group is not null)
-            {
-                var group = _group;
-                sequence.Insert(FadeDelay, (_fade = _fade?.Restart(0f, RiseTime - FadeDelay)
-                    ?? Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay)
-                        .SetEase(Ease.InQuad).SetTarget(group)));
-            }
+                sequence.Insert(FadeDelay, _fade = _fade?.Restart(0f, RiseTime - FadeDelay) ?? NewFade(_group));
         }
+
+        // The first run's tweens are made apart: the lambdas' captures would otherwise cost objects at every show.
+        private static ValueTween<Vector2> NewRise(RectTransform rect, Vector2 risen) =>
+            Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, risen, RiseTime).SetEase(Ease.OutQuad).SetTarget(rect);
+
+        private static ValueTween<float> NewFade(CanvasGroup group) =>
+            Tween.To(() => group.Alpha, v => group.Alpha = v, 0f, RiseTime - FadeDelay).SetEase(Ease.InQuad).SetTarget(group);
 
         protected override void OnDisable()
         {

@@ -12,6 +12,7 @@ namespace Velmora.Master;
 public static class UsdCurrency
 {
     private const float RETRY_TIME = 30f;
+    private static readonly WaitForSecondsRealtime RetryWait = new(RETRY_TIME);
 
     private static IReadOnlyList<string> UsdRateUris = [];
     private static Dictionary<string, float> UsdConversionRate = new(StringComparer.Ordinal);
@@ -42,8 +43,11 @@ public static class UsdCurrency
     {
         while (true)
         {
-            foreach (var uri in UsdRateUris)
+            var uris = UsdRateUris;
+            // By index: a foreach over the read-only view would box its enumerator at every round.
+            for (var i = 0; i < uris.Count; i++)
             {
+                var uri = uris[i];
                 var request = PlatformServices.Web.Get(uri, 0f);
                 yield return request;
                 if (request.Result == WebResult.Success && request.Succeeded && ParseRate(request.Text, uri))
@@ -52,7 +56,7 @@ public static class UsdCurrency
                     yield break;
                 }
             }
-            yield return new WaitForSecondsRealtime(RETRY_TIME);
+            yield return RetryWait;
         }
     }
 

@@ -21,13 +21,17 @@ public static class Network
     /// <summary>The endless probe loop; it does nothing until it runs on the routine host.</summary>
     public static IEnumerator CheckConnectionRoutine()
     {
+        WaitForSecondsRealtime? pause = null;
         while (true)
         {
             var request = PlatformServices.Web.Head(Ads.Settings.PingNetworkUrl, ProbeTimeoutSeconds);
             yield return request;
             hasConnection = request.Succeeded;
-            // Real time: the probe runs on while the game is frozen or sped up.
-            yield return new WaitForSecondsRealtime(Ads.Settings.PingNetworkCooldown);
+            // Real time: the probe runs on while the game is frozen or sped up. The pause is made again
+            // only when the settings change it.
+            var cooldown = Ads.Settings.PingNetworkCooldown;
+            if (pause is null || pause.Seconds != cooldown) pause = new WaitForSecondsRealtime(cooldown);
+            yield return pause;
         }
     }
 

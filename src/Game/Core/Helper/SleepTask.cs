@@ -9,6 +9,9 @@ namespace Core
         public delegate void SleepEventHandler(SleepTask sender);
 
         private FlipCoinTask? _flipCoinTask;
+        private Routine? _sleepRoutine;
+        private SleepSteps? _sleepSteps;
+        private WaitForSeconds? _sleepWait;
 
         public float Fatigue { get; private set; }
         public float SleepTime { get; private set; }
@@ -44,7 +47,14 @@ namespace Core
         }
 
         /// <summary>Falls asleep at once, whatever the fatigue.</summary>
-        public void Sleep() => StartRoutine(SleepRoutine());
+        public void Sleep()
+        {
+            // One sleep at a time reuses its routine and steps; a sleep that overlaps a running one gets its own.
+            if (_sleepRoutine is { IsRunning: true })
+                _sleepRoutine = StartRoutine(SleepRoutine());
+            else
+                _sleepRoutine = StartRoutine((_sleepSteps ??= new SleepSteps(this)).Begin(), _sleepRoutine);
+        }
 
         /// <summary>Wakes at once; a pending sleep timer still ends whatever sleep runs when it expires.</summary>
         public void Wake()
@@ -56,12 +66,56 @@ namespace Core
 
         private IEnumerator SleepRoutine()
         {
+            yield return FallAsleep();
+            if (!IsDestroyed && IsSleeping) Wake();
+        }
+
+        /// <summary>The start of a sleep: asleep for a drawn time, told to the listeners; the wait for that time.</summary>
+        private WaitForSeconds FallAsleep()
+        {
             IsSleeping = true;
             var config = Config.HelpersConfig;
             SleepTime = GameRandom.Range(config.MinSleepTime, config.MaxSleepTime);
             SleepStarted?.Invoke(this);
-            yield return new WaitForSeconds(SleepTime);
-            if (!IsDestroyed && IsSleeping) Wake();
+            // One wait for every sleep: its time is read when the routine reaches it.
+            _sleepWait ??= new WaitForSeconds(SleepTime);
+            _sleepWait.Seconds = SleepTime;
+            return _sleepWait;
+        }
+
+        /// <summary>The steps of <see cref="SleepRoutine"/> as one reusable object: fall asleep, wait the drawn time, wake.</summary>
+        private sealed class SleepSteps(SleepTask task) : IEnumerator
+        {
+            private int _state;
+
+            public object? Current { get; private set; }
+
+            public SleepSteps Begin()
+            {
+                _state = 0;
+                Current = null;
+                return this;
+            }
+
+            public bool MoveNext()
+            {
+                switch (_state)
+                {
+                    case 0:
+                        _state = 1;
+                        Current = task.FallAsleep();
+                        return true;
+                    case 1:
+                        _state = 2;
+                        Current = null;
+                        if (!task.IsDestroyed && task.IsSleeping) task.Wake();
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+
+            public void Reset() => Begin();
         }
     }
 }

@@ -29,8 +29,10 @@ namespace Core
             get
             {
                 var count = 0;
-                foreach (var coin in GameBehaviour<Coin>.Instances)
-                    if (coin.Type == _coinType) count++;
+                var coins = GameBehaviour<Coin>.Instances;
+                // By index: a foreach over the read-only view would box its enumerator at every call.
+                for (var i = 0; i < coins.Count; i++)
+                    if (coins[i].Type == _coinType) count++;
                 return count >= _requiredCount;
             }
         }

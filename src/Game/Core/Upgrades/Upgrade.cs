@@ -105,8 +105,9 @@ namespace Core
 
         private static bool AllUnlocked(IReadOnlyList<UpgradeLock> locks)
         {
-            foreach (var upgradeLock in locks)
-                if (!upgradeLock.IsUnlocked) return false;
+            // By index: a foreach over the read-only view would box its enumerator at every call.
+            for (var i = 0; i < locks.Count; i++)
+                if (!locks[i].IsUnlocked) return false;
             return true;
         }
     }

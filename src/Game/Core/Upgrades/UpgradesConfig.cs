@@ -20,10 +20,13 @@ namespace Core
 
         /// <summary>The kind's purchase locks, or none.</summary>
         public IReadOnlyList<UpgradeLock> GetUpgradeLocks(UpgradeType type) =>
-            _upgradeLocks.TryGetValue(type, out var locks) ? locks : [];
+            _upgradeLocks.TryGetValue(type, out var locks) ? locks : NoLocks;
 
         /// <summary>The kind's vision locks, or none.</summary>
         public IReadOnlyList<UpgradeLock> GetVisionLocks(UpgradeType type) =>
-            _visionLocks.TryGetValue(type, out var locks) ? locks : [];
+            _visionLocks.TryGetValue(type, out var locks) ? locks : NoLocks;
+
+        /// <summary>One shared empty answer: next to a list, <c>[]</c> would make a new empty list at every call.</summary>
+        private static readonly UpgradeLock[] NoLocks = [];
     }
 }
