@@ -158,15 +158,22 @@ public class HelperTests
         Assert.IsType(asleep ? typeof(SleepTask) : typeof(RestAfterFlipTask), current);
     }
 
+    /// <summary>A game with one hired helper whose fatigue never puts it to sleep by chance.</summary>
+    private static (GameHarness Game, Helper Helper) OneHelperNeverAsleepByChance()
+    {
+        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
+        var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.HelpersCount);
+        return (game, Assert.Single(GameBehaviour<Helper>.Instances));
+    }
+
     [Fact]
     public void EachRestLastsTheRestTimeOfItsLevelAgainAndAgain()
     {
         // Never asleep, so every flip is followed by a rest; the third rest comes after an efficiency level.
-        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
-        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
-        game.Frames(2);
-        Purchases.Buy(UpgradeType.HelpersCount);
-        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var (started, helper) = OneHelperNeverAsleepByChance();
+        using var game = started;
         var rest = helper.GetComponent<RestAfterFlipTask>()!;
         var flips = 0;
         helper.GetComponent<FlipCoinTask>()!.CoinFlipped += (_, _) => flips++;
@@ -196,12 +203,9 @@ public class HelperTests
     [Fact]
     public void EachSleepLastsItsDrawnTimeAgainAndAnEarlierSleepsTimerStillEndsALaterOne()
     {
-        // Never asleep by chance: only the sleeps started here.
-        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
-        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
-        game.Frames(2);
-        Purchases.Buy(UpgradeType.HelpersCount);
-        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        // Only the sleeps started here.
+        var (started, helper) = OneHelperNeverAsleepByChance();
+        using var game = started;
         var sleep = helper.GetComponent<SleepTask>()!;
         var events = new List<string>();
         sleep.SleepStarted += _ => events.Add("started");

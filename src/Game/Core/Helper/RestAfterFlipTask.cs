@@ -10,7 +10,7 @@ namespace Core
         private FlipCoinTask? _flipCoinTask;
         private bool _isResting;
         private Routine? _restCoroutine;
-        private RestSteps? _restSteps;
+        private WaitBetween? _restSteps;
         private WaitForSeconds? _restWait;
 
         public bool IsResting => _isResting;
@@ -58,7 +58,7 @@ namespace Core
             if (_restCoroutine is { IsRunning: true })
                 _restCoroutine = StartRoutine(Rest());
             else
-                _restCoroutine = StartRoutine((_restSteps ??= new RestSteps(this)).Begin(), _restCoroutine);
+                _restCoroutine = StartRoutine((_restSteps ??= new WaitBetween(StartResting, StopResting)).Begin(), _restCoroutine);
         }
 
         private IEnumerator Rest()
@@ -68,48 +68,20 @@ namespace Core
             _isResting = false;
         }
 
+        private object? StartResting()
+        {
+            _isResting = true;
+            return RestWait();
+        }
+
+        private void StopResting() => _isResting = false;
+
         /// <summary>The wait for a rest time, made again only when the time changes (the upgrade's level).</summary>
         private WaitForSeconds RestWait()
         {
             var seconds = RestTime;
             if (_restWait is null || _restWait.Seconds != seconds) _restWait = new WaitForSeconds(seconds);
             return _restWait;
-        }
-
-        /// <summary>The steps of <see cref="Rest"/> as one reusable object: rest, wait the rest time, stand up.</summary>
-        private sealed class RestSteps(RestAfterFlipTask task) : IEnumerator
-        {
-            private int _state;
-
-            public object? Current { get; private set; }
-
-            public RestSteps Begin()
-            {
-                _state = 0;
-                Current = null;
-                return this;
-            }
-
-            public bool MoveNext()
-            {
-                switch (_state)
-                {
-                    case 0:
-                        _state = 1;
-                        task._isResting = true;
-                        Current = task.RestWait();
-                        return true;
-                    case 1:
-                        _state = 2;
-                        Current = null;
-                        task._isResting = false;
-                        return false;
-                    default:
-                        return false;
-                }
-            }
-
-            public void Reset() => Begin();
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Core
 
         private FlipCoinTask? _flipCoinTask;
         private Routine? _sleepRoutine;
-        private SleepSteps? _sleepSteps;
+        private WaitBetween? _sleepSteps;
         private WaitForSeconds? _sleepWait;
 
         public float Fatigue { get; private set; }
@@ -53,7 +53,7 @@ namespace Core
             if (_sleepRoutine is { IsRunning: true })
                 _sleepRoutine = StartRoutine(SleepRoutine());
             else
-                _sleepRoutine = StartRoutine((_sleepSteps ??= new SleepSteps(this)).Begin(), _sleepRoutine);
+                _sleepRoutine = StartRoutine((_sleepSteps ??= new WaitBetween(FallAsleep, WakeIfAsleep)).Begin(), _sleepRoutine);
         }
 
         /// <summary>Wakes at once; a pending sleep timer still ends whatever sleep runs when it expires.</summary>
@@ -67,6 +67,11 @@ namespace Core
         private IEnumerator SleepRoutine()
         {
             yield return FallAsleep();
+            WakeIfAsleep();
+        }
+
+        private void WakeIfAsleep()
+        {
             if (!IsDestroyed && IsSleeping) Wake();
         }
 
@@ -81,41 +86,6 @@ namespace Core
             _sleepWait ??= new WaitForSeconds(SleepTime);
             _sleepWait.Seconds = SleepTime;
             return _sleepWait;
-        }
-
-        /// <summary>The steps of <see cref="SleepRoutine"/> as one reusable object: fall asleep, wait the drawn time, wake.</summary>
-        private sealed class SleepSteps(SleepTask task) : IEnumerator
-        {
-            private int _state;
-
-            public object? Current { get; private set; }
-
-            public SleepSteps Begin()
-            {
-                _state = 0;
-                Current = null;
-                return this;
-            }
-
-            public bool MoveNext()
-            {
-                switch (_state)
-                {
-                    case 0:
-                        _state = 1;
-                        Current = task.FallAsleep();
-                        return true;
-                    case 1:
-                        _state = 2;
-                        Current = null;
-                        if (!task.IsDestroyed && task.IsSleeping) task.Wake();
-                        return false;
-                    default:
-                        return false;
-                }
-            }
-
-            public void Reset() => Begin();
         }
     }
 }
