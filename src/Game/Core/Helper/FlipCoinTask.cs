@@ -11,7 +11,9 @@ namespace Core
         private NavMeshAgent? _agent;
         private CoinToFlip? _targetCoin;
         private bool _isInProgress;
-        private readonly List<Coin> _candidates = new();
+        // One list for every helper, emptied after each choice: a list of each helper's own would grow in
+        // steps through play as more coins come free at once.
+        private static readonly List<Coin> Candidates = new();
         private static int _counted;
         private static int _countedKinds = -1;
         private static int _countedVersion = -1;
@@ -65,14 +67,14 @@ namespace Core
         private Coin? GetCoinToFlip()
         {
             var kinds = KindsToFlip();
-            _candidates.Clear();
+            Candidates.Clear();
             var coins = Instances<Coin>();
             // By index: a foreach over the read-only view would box its enumerator on every tick.
             for (var i = 0; i < coins.Count; i++)
-                if (IsCandidate(coins[i], kinds)) _candidates.Add(coins[i]);
-            if (_candidates.Count == 0) return null;
-            var chosen = _candidates[GameRandom.Range(0, _candidates.Count)];
-            _candidates.Clear();
+                if (IsCandidate(coins[i], kinds)) Candidates.Add(coins[i]);
+            if (Candidates.Count == 0) return null;
+            var chosen = Candidates[GameRandom.Range(0, Candidates.Count)];
+            Candidates.Clear();
             return chosen;
         }
 
