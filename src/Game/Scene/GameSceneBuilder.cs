@@ -32,6 +32,9 @@ public static class GameSceneBuilder
     /// <summary>The ground reaches this far beyond the walkable area on every side; the rails stand on it.</summary>
     public const float GroundMargin = 0.3f;
 
+    /// <summary>How far inside the field's edge the walkable area ends: about the largest coin's radius.</summary>
+    public const float WalkableInset = 0.45f;
+
     /// <summary>Half the side of the square in which the binder places coins.</summary>
     public const float CoinSpawnRadius = 3.4f;
 
@@ -117,8 +120,9 @@ public static class GameSceneBuilder
         renderer.Mesh = PrimitiveMesh.Cube;
         renderer.Color = new Engine.Color(0.42f, 0.68f, 0.32f);
 
+        // Coins and helpers keep their centres this far inside the rails, so a coin never lies over one.
         var walkable = field.AddComponent<WalkableArea>();
-        walkable.Size = FieldHalfSize * 2f;
+        walkable.Size = (FieldHalfSize - new Vector2(WalkableInset)) * 2f;
 
         var zone = new GameObject("Coins zone");
         zone.Transform.SetParent(field.Transform, false);
