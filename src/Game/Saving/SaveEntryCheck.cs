@@ -57,6 +57,9 @@ namespace Saving
             var type = value.GetType();
             if (type.IsEnum)
                 return Enum.IsDefined(type, value) ? null : $"{path} holds {value}, which is not a {type.Name}";
+            // A number past the single range reads as infinity, which the writer then refuses at every save.
+            if (value is float single && !float.IsFinite(single)) return $"{path} holds {single}, which is not a finite number";
+            if (value is double number && !double.IsFinite(number)) return $"{path} holds {number}, which is not a finite number";
             if (type.IsPrimitive || value is string or decimal) return null;
 
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SerializableDictionary<,>))
@@ -104,9 +107,7 @@ namespace Saving
             FlipAllAbility ability => CheckStamp("the last use of flip-all", ability.LastUseStamp),
             AdsTradeSave trades => CheckStamp("the last restart of the ads trades", trades.LastShopUpdate.Value)
                                    ?? (trades.WatchedCount.Value < 0 ? $"the ads trades count {trades.WatchedCount.Value} watched" : null),
-            AnalyticData analytics => analytics.level_count < 0 || analytics.level_loop < 0 || analytics.play_time < 0
-                ? "the analytics counters are negative"
-                : null,
+            AnalyticData analytics => CheckAnalytics(analytics),
             _ => null,
         };
 
@@ -135,6 +136,14 @@ namespace Saving
                 ? null
                 : $"the offline income holds {seconds} s, outside 0..{limit}";
         }
+
+        // The progress sent is a percent the game holds to 0..100.
+        private static string? CheckAnalytics(AnalyticData analytics) =>
+            analytics.last_sent_progress is < 0f or > 100f
+                ? $"the last progress sent is {analytics.last_sent_progress}, outside 0..100"
+                : analytics.level_count < 0 || analytics.level_loop < 0 || analytics.play_time < 0
+                    ? "the analytics counters are negative"
+                    : null;
 
         private static string? CheckStamp(string what, long stamp) =>
             stamp < EarliestStamp || stamp > LatestStamp ? $"{what} ({stamp}) is outside the clock's range" : null;

@@ -41,25 +41,42 @@ namespace Saving
         /// <summary>Writes the file; false when it could not be written (the failure is logged and reported).</summary>
         public static bool Save(string fileName)
         {
+            var failure = Serialize(out var text) ?? WriteToFile(text!, fileName);
+            Report(failure);
+            return failure is null;
+        }
+
+        /// <summary>
+        /// The file's text; the reason it cannot be made, or null. Whatever the writer refuses (a float the
+        /// game let become infinite, a hook that throws) is a failed save, not an end to saving.
+        /// </summary>
+        private static string? Serialize(out string? text)
+        {
+            text = null;
             var data = new SaveFile();
             foreach (var property in SavedProperty.All)
             {
-                var value = property.Get();
-                if (value is null) continue;
-                if (value is Wallet wallet) value = PromisedPayouts.PaidInto(wallet);
                 try
                 {
+                    var value = property.Get();
+                    if (value is null) continue;
+                    if (value is Wallet wallet) value = PromisedPayouts.PaidInto(wallet);
                     data.Data[property.Key] = JsonSerializer.Serialize(value, property.Type, SaveJson.Options);
                 }
-                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+                catch (Exception e)
                 {
-                    Report($"{property.Key}: {e.Message}");
-                    return false;
+                    return $"{property.Key}: {e.Message}";
                 }
             }
-            var failure = WriteToFile(data, fileName);
-            Report(failure);
-            return failure is null;
+            try
+            {
+                text = Encrypt(JsonSerializer.Serialize(data, SaveJson.Options));
+                return null;
+            }
+            catch (Exception e)
+            {
+                return e.Message;
+            }
         }
 
         public static void Load(string fileName)
@@ -180,14 +197,13 @@ namespace Saving
         }
 
         /// <summary>Writes the file atomically; the reason it failed, or null.</summary>
-        private static string? WriteToFile(SaveFile data, string fileName)
+        private static string? WriteToFile(string text, string fileName)
         {
             var temporary = string.Empty;
             try
             {
                 Directory.CreateDirectory(SavePath);
                 var path = Path.Combine(SavePath, fileName);
-                var text = Encrypt(JsonSerializer.Serialize(data, SaveJson.Options));
                 temporary = path + TemporarySuffix;
                 using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
