@@ -12,6 +12,6 @@ namespace Analytic
         [JsonInclude, JsonPropertyOrder(4)] public int play_time;
         [JsonInclude, JsonPropertyOrder(5)] public float last_sent_progress;
         [JsonInclude, JsonPropertyOrder(6)] public bool quality_was_sent;
-        [JsonInclude, JsonPropertyOrder(7)] public List<int> all_sent_progress = new();
+        [JsonInclude, JsonPropertyOrder(7), Saving.AddedLater] public List<int> all_sent_progress = new();
     }
 }
