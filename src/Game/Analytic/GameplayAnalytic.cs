@@ -27,7 +27,7 @@ namespace Analytic
             base.Awake();
             _softCurrency = Wallet.GetCurrency(CurrencyType.Soft);
             if (AnalyticData.level_count == 0) AnalyticController.Safely("the first launch's progress", SendData);
-            AnalyticData.level_count += 1;
+            AnalyticData.level_count = CountUp(AnalyticData.level_count);
         }
 
         protected override void OnEnable()
@@ -58,9 +58,12 @@ namespace Analytic
             return (int)Math.Clamp(progress, 0f, 100f);
         }
 
-        private void OnReset() => AnalyticData.level_loop += 1;
+        private void OnReset() => AnalyticData.level_loop = CountUp(AnalyticData.level_loop);
 
-        private void UpdatePlayTime() => AnalyticData.play_time += 1;
+        private void UpdatePlayTime() => AnalyticData.play_time = CountUp(AnalyticData.play_time);
+
+        /// <summary>One more, held at the integer limit: a wrapped counter would read as damage at the next start.</summary>
+        private static int CountUp(int counter) => counter == int.MaxValue ? counter : counter + 1;
 
         private void OnSoftChanged(ulong oldValue, ulong newValue) =>
             AnalyticController.Safely("the gameplay progress", _sendProgress ??= SendProgress);

@@ -19,6 +19,9 @@ namespace Core.Common
 
         [JsonIgnore] public IReadOnlyList<TKey> Keys => _order;
 
+        /// <summary>Whether the list last read held a key more than once, which no write produces.</summary>
+        [JsonIgnore] public bool ReadRepeatedKey { get; private set; }
+
         public TValue this[TKey key]
         {
             get => _map[key];
@@ -58,9 +61,11 @@ namespace Core.Common
         {
             _map.Clear();
             _order.Clear();
+            ReadRepeatedKey = false;
             foreach (var pair in _serializedList ?? [])
             {
                 if (pair is null || pair.Key is null) continue;
+                ReadRepeatedKey |= _map.ContainsKey(pair.Key);
                 // A key written twice keeps its first place and its last value, as repeated assignment would.
                 this[pair.Key] = pair.Value;
             }

@@ -11,7 +11,8 @@ namespace Saving
     /// <summary>
     /// Decides whether one entry of the save can be played on: no null where the game keeps a value, only
     /// known enumeration values, and nothing that play cannot reach (levels past their price list, stamps
-    /// outside the clock's range, negative counts). The game would otherwise crash, hang or stop saving on it.
+    /// outside the clock's range, a kind listed twice). The game would otherwise crash, hang or stop saving on
+    /// it. What has one plain sound form (a counter past its limit, a total below its balance) is repaired instead.
     /// </summary>
     public static class SaveEntryCheck
     {
@@ -64,6 +65,9 @@ namespace Saving
 
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SerializableDictionary<,>))
             {
+                // A key that appears twice stands where another key was; only the backup can tell which.
+                if ((bool)type.GetProperty(nameof(SerializableDictionary<int, int>.ReadRepeatedKey))!.GetValue(value)!)
+                    return $"{path} lists a key more than once";
                 var pairs = (IEnumerable)type.GetProperty(nameof(SerializableDictionary<int, int>.Pairs))!.GetValue(value)!;
                 foreach (var pair in pairs)
                 {
@@ -114,8 +118,11 @@ namespace Saving
         private static string? CheckLevels(Shop shop)
         {
             var tables = Game.Config.UpgradesConfig.UpgradeCountPriceTables;
+            var seen = new HashSet<UpgradeType>();
             foreach (var upgrade in shop.Upgrades)
             {
+                // The shop makes one upgrade per kind; a second one stands where another kind was.
+                if (!seen.Add(upgrade.Type)) return $"{upgrade.Type} is listed more than once";
                 // A kind without a price list is never bought; its level stays 0.
                 var max = tables.TryGetValue(upgrade.Type, out var prices) ? prices.Count : 0;
                 var level = upgrade.Level.Value;
@@ -124,9 +131,18 @@ namespace Saving
             return null;
         }
 
-        // More points than the price list grants harm nothing (the debug panel sets any number); fewer than none do.
-        private static string? CheckSkills(SkillTree tree) =>
-            tree.SkillPoints.Value < 0 ? $"the skill tree holds {tree.SkillPoints.Value} points" : null;
+        // More points than the price list grants harm nothing (the debug panel sets any number); negative
+        // points are repaired. A skill unlocked past its top level means another skill's id was overwritten.
+        private static string? CheckSkills(SkillTree tree)
+        {
+            foreach (var id in tree.UnlockedSkills.Distinct())
+            {
+                var levels = tree.UnlockedSkills.Count(s => s == id);
+                if (Game.Config.SkillTreeConfig.GetSkillByID(id) is { } skill && levels > skill.MaxLevel)
+                    return $"{id} is unlocked {levels} times, past its top level {skill.MaxLevel}";
+            }
+            return null;
+        }
 
         private static string? CheckOfflineSeconds(OfflineIncome income)
         {
@@ -137,13 +153,62 @@ namespace Saving
                 : $"the offline income holds {seconds} s, outside 0..{limit}";
         }
 
-        // The progress sent is a percent the game holds to 0..100.
+        // The progress sent is a percent the game holds to 0..100. Negative counters are repaired.
         private static string? CheckAnalytics(AnalyticData analytics) =>
             analytics.last_sent_progress is < 0f or > 100f
                 ? $"the last progress sent is {analytics.last_sent_progress}, outside 0..100"
-                : analytics.level_count < 0 || analytics.level_loop < 0 || analytics.play_time < 0
-                    ? "the analytics counters are negative"
-                    : null;
+                : null;
+
+        /// <summary>
+        /// Puts right, in place, what no play reaches but whose sound form is plain, so nothing the player
+        /// has is dropped for it; what was changed, one line each.
+        /// </summary>
+        public static List<string> Repair(object value)
+        {
+            var repairs = new List<string>();
+            switch (value)
+            {
+                case Wallet wallet:
+                    // Every increase of a balance also adds to its lifetime total, so the total is at least the balance.
+                    foreach (var (type, currency) in wallet.Currencies)
+                    {
+                        if (currency.Value <= currency.TotalSum.Value) continue;
+                        repairs.Add($"the {type} lifetime total {currency.TotalSum.Value} was below its balance {currency.Value}; raised to it");
+                        currency.RaiseTotalToBalance();
+                    }
+                    break;
+                case SkillTree tree when tree.SkillPoints.Value < 0:
+                    // The unlocked skills are the player's; only the count of points to spend is wrong.
+                    repairs.Add($"the skill tree held {tree.SkillPoints.Value} points; set to 0, its unlocked skills kept");
+                    tree.SkillPoints.Value = 0;
+                    break;
+                case AnalyticData analytics:
+                    analytics.level_count = Saturate(analytics.level_count, nameof(analytics.level_count), repairs);
+                    analytics.level_loop = Saturate(analytics.level_loop, nameof(analytics.level_loop), repairs);
+                    analytics.play_time = Saturate(analytics.play_time, nameof(analytics.play_time), repairs);
+                    break;
+                case AdsTradeSave trades:
+                    var rungs = Game.Config.AdsConfig.AdsTrades.Count;
+                    if (trades.WatchedCount.Value > rungs)
+                    {
+                        repairs.Add($"the ads trades count {trades.WatchedCount.Value} watched, past the {rungs} of the ladder; set to {rungs}");
+                        trades.WatchedCount.Value = rungs;
+                    }
+                    break;
+            }
+            return repairs;
+        }
+
+        /// <summary>
+        /// A counter that only counts up: negative means an older version wrapped it past the integer limit,
+        /// so it goes to the limit. The limit itself is sound: counters now stay there.
+        /// </summary>
+        private static int Saturate(int counter, string name, List<string> repairs)
+        {
+            if (counter >= 0) return counter;
+            repairs.Add($"{name} was {counter}, wrapped past the integer limit; set to the limit");
+            return int.MaxValue;
+        }
 
         private static string? CheckStamp(string what, long stamp) =>
             stamp < EarliestStamp || stamp > LatestStamp ? $"{what} ({stamp}) is outside the clock's range" : null;

@@ -83,9 +83,9 @@ namespace Saving
         {
             var path = Path.Combine(SavePath, fileName);
             var backupPath = path + BackupSuffix;
-            Dictionary<string, string>? backup = null;
+            Dictionary<string, string?>? backup = null;
             var backupTried = false;
-            Dictionary<string, string>? Backup()
+            Dictionary<string, string?>? Backup()
             {
                 if (backupTried) return backup;
                 backupTried = true;
@@ -146,21 +146,23 @@ namespace Saving
             PromisedPayouts.Clear();
         }
 
-        private static bool Holds(Dictionary<string, string> entries, string key) =>
-            entries.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
+        /// <summary>Whether the file has an entry for the key; one listed twice counts, as a damaged one.</summary>
+        private static bool Holds(Dictionary<string, string?> entries, string key) =>
+            entries.TryGetValue(key, out var text) && text is not "";
 
         /// <summary>The service read from one entry, or null when the entry is missing or damaged (logged).</summary>
-        private static object? Build(SavedProperty property, Dictionary<string, string> entries, string source)
+        private static object? Build(SavedProperty property, Dictionary<string, string?> entries, string source)
         {
-            if (!entries.TryGetValue(property.Key, out var text) || string.IsNullOrEmpty(text)) return null;
+            if (!entries.TryGetValue(property.Key, out var text) || text is "") return null;
             object? value = null;
             string? damage;
             try
             {
-                damage = SaveEntryCheck.FindNull(text);
+                // Two entries under one key: either may be the one another key lost.
+                damage = text is null ? "the entry is listed more than once" : SaveEntryCheck.FindNull(text);
                 if (damage is null)
                 {
-                    value = JsonSerializer.Deserialize(text, property.Type, SaveJson.Options);
+                    value = JsonSerializer.Deserialize(text!, property.Type, SaveJson.Options);
                     damage = value is null ? "the entry is null" : SaveEntryCheck.FindDamage(value);
                 }
             }
@@ -168,7 +170,11 @@ namespace Saving
             {
                 damage = e.Message;
             }
-            if (damage is null) return value;
+            if (damage is null)
+            {
+                foreach (var repair in SaveEntryCheck.Repair(value!)) Log.Warning($"{property.Key} in {source} was repaired: {repair}");
+                return value;
+            }
             Discard(value);
             Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} in {source}: {damage}");
             return null;
@@ -238,7 +244,7 @@ namespace Saving
         }
 
         /// <summary>The entries of a file; null when it is missing, or unreadable (logged and set aside).</summary>
-        private static Dictionary<string, string>? ReadFromFile(string path)
+        private static Dictionary<string, string?>? ReadFromFile(string path)
         {
             if (!File.Exists(path)) return null;
             try
@@ -254,15 +260,30 @@ namespace Saving
             }
         }
 
-        private static Dictionary<string, string> Parse(string text)
+        /// <summary>The entries by key; a key listed more than once holds null.</summary>
+        private static Dictionary<string, string?> Parse(string text)
         {
             var json = Decrypt(text);
             var file = JsonSerializer.Deserialize<SaveFile>(json, SaveJson.Options)
                        ?? throw new InvalidDataException("The save holds no container");
             if (file.Data is null || file.Data.Count == 0) throw new InvalidDataException("The save holds no entries");
-            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            var entries = new Dictionary<string, string?>(StringComparer.Ordinal);
             foreach (var (key, value) in file.Data.Pairs) entries[key] = value;
+            foreach (var repeated in RepeatedKeys(json)) entries[repeated] = null;
             return entries;
+        }
+
+        /// <summary>Keys the container lists more than once; its dictionary keeps only one of each.</summary>
+        private static IEnumerable<string> RepeatedKeys(string json)
+        {
+            using var document = JsonDocument.Parse(json);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var repeated = new List<string>();
+            foreach (var pair in document.RootElement.GetProperty("Data").GetProperty("_serializedList").EnumerateArray())
+                if (pair.ValueKind == JsonValueKind.Object && pair.TryGetProperty("Key", out var key) && key.ValueKind == JsonValueKind.String
+                    && !seen.Add(key.GetString()!))
+                    repeated.Add(key.GetString()!);
+            return repeated;
         }
 
         /// <summary>Moves (or copies) a file out of the way under a name no later save uses.</summary>

@@ -46,5 +46,11 @@ namespace Core
         public void Add(ulong amount) => Value = ulong.MaxValue - _value < amount ? ulong.MaxValue : _value + amount;
 
         internal void ResetTotal() => _totalSum.Value = 0;
+
+        /// <summary>Lifts the lifetime total to the balance, which every increase of the balance also added to it.</summary>
+        internal void RaiseTotalToBalance()
+        {
+            if (_totalSum.Value < _value) _totalSum.Value = _value;
+        }
     }
 }

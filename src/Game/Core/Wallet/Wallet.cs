@@ -19,6 +19,9 @@ namespace Core
             return currency;
         }
 
+        /// <summary>The currencies held, in the order the kinds were first asked for.</summary>
+        internal IEnumerable<KeyValuePair<CurrencyType, Currency>> Currencies => _currencyValues.Pairs;
+
         /// <summary>Every currency to 0, then its lifetime total to 0, in the order the kinds were first asked for.</summary>
         public void ResetAll()
         {
