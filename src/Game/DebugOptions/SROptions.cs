@@ -10,6 +10,8 @@ using Platform.Debugging;
 /// </summary>
 public sealed class SROptions : INotifyPropertyChanged
 {
+    public const string NegativeSkillPointsMessage = "The skill points cannot be negative.";
+
     private PropertyChangedEventHandler? _interfacePropertyChanged;
 
     private SROptions() { }
@@ -64,11 +66,12 @@ public sealed class SROptions : INotifyPropertyChanged
     [Category("Helpers")]
     public int NewHelperPrice { get => GetPrice(UpgradeType.HelpersCount); private set { } }
 
+    /// <summary>Any count of points to spend; a negative one is refused, as no play can reach it.</summary>
     [Category("Skill tree")]
     public int SkillPoints
     {
         get => Game.SkillTree.SkillPoints.Value;
-        set => Game.SkillTree.SkillPoints.Value = value;
+        set => Game.SkillTree.SkillPoints.Value = value >= 0 ? value : throw new ArgumentException(NegativeSkillPointsMessage);
     }
 
     /// <summary>The soft balance's low 32 bits read as signed; a value set is widened with its sign (-1 is the unsigned maximum).</summary>
