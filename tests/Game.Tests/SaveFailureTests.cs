@@ -23,15 +23,10 @@ public class SaveFailureTests
         ["save.json is a folder"] = new(
             data => Directory.CreateDirectory(Path.Combine(Saves(data), "save.json")),
             data => Directory.Delete(Path.Combine(Saves(data), "save.json"))),
-        // A full disk: the temporary file is written onto a device that is always full. The failed save
-        // removes its temporary file, which frees the room the next save needs.
-        ["the disk is full"] = new(
-            data =>
-            {
-                var temporary = Path.Combine(Saves(data), "save.json" + SaveSystem.TemporarySuffix);
-                if (!Path.Exists(temporary)) File.CreateSymbolicLink(temporary, "/dev/full");
-            },
-            Mend: null),
+        // The temporary file's place cannot be cleared for a new file.
+        ["a folder stands at the temporary file"] = new(
+            data => Directory.CreateDirectory(Path.Combine(Saves(data), "save.json" + SaveSystem.TemporarySuffix, "inside")),
+            data => Directory.Delete(Path.Combine(Saves(data), "save.json" + SaveSystem.TemporarySuffix), recursive: true)),
         ["the folder cannot be written"] = new(
             data => SetWritable(Saves(data), false),
             data => SetWritable(Saves(data), true),
@@ -53,7 +48,6 @@ public class SaveFailureTests
     {
         var breakage = Cases[name];
         if (breakage.NeedsUnprivileged && (Environment.IsPrivilegedProcess || OperatingSystem.IsWindows())) return; // root writes anywhere
-        if (name.Contains("full") && !File.Exists("/dev/full")) return;
 
         using var data = new TempFolder();
         Directory.CreateDirectory(Saves(data.Path));
@@ -86,6 +80,63 @@ public class SaveFailureTests
         game.Runtime.NotifyPause(true);
         Assert.True(SaveSystem.LastSaveSucceeded);
         Assert.True(game.Log.Contains("The game was saved again, after 2 failed saves", LogLevel.Info));
+        Assert.Equal(SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
+        game.Quit();
+    }
+
+    [Fact]
+    public void ASaveTheJsonWriterRefusesFailsLikeAFailedWriteAndTheAutosaveWaitsItsPeriod()
+    {
+        using var data = new TempFolder();
+        var old = CraftedSave.Encode(CraftedSave.Played);
+        CraftedSave.Write(data.Path, old);
+        using var game = GameHarness.Start(data.Path);
+        var autosave = Game.Saver.GameObject.AddComponent<Autosaver>();
+        autosave.IntervalSeconds = 2f;
+        var failures = 0;
+        SaveSystem.SaveFailed += _ => failures++;
+        game.Frames(3);
+        // No JSON number holds infinity.
+        Game.AnalyticData.last_sent_progress = float.PositiveInfinity;
+
+        game.Runtime.NotifyPause(true);
+        Assert.Equal(1, failures);
+        Assert.False(SaveSystem.LastSaveSucceeded);
+        Assert.Contains(game.Log.At(LogLevel.Error),
+            e => e.Message.StartsWith("Save error: ", StringComparison.Ordinal) && e.Message.Contains(CraftedSave.AnalyticKey));
+        Assert.NotNull(Game.UI.GetOpenedWindow(WindowLayer.Message)?.GetComponent<MessageWindow>());
+        Assert.Equal(old, File.ReadAllText(game.SavePath));
+
+        // The next try is a whole period later, not on every frame.
+        game.Frames(110);
+        Assert.Equal(1, failures);
+        game.Frames(15);
+        Assert.Equal(2, failures);
+
+        // The quit's save fails too: the desktop host reads this and exits with its failed-save code.
+        game.Quit();
+        Assert.False(SaveSystem.LastSaveSucceeded);
+        Assert.Equal(old, File.ReadAllText(game.SavePath));
+    }
+
+    [Fact]
+    public void ALinkAtTheTemporaryFileIsRemovedNotFollowed()
+    {
+        using var data = new TempFolder();
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.Played));
+        var elsewhere = Path.Combine(data.Path, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the game's");
+        var temporary = Path.Combine(Saves(data.Path), "save.json" + SaveSystem.TemporarySuffix);
+        File.CreateSymbolicLink(temporary, elsewhere);
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+        game.Runtime.NotifyPause(true);
+
+        Assert.True(SaveSystem.LastSaveSucceeded);
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(game.SavePath).LinkTarget);
+        Assert.False(Path.Exists(temporary));
         Assert.Equal(SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
         game.Quit();
     }

@@ -211,7 +211,7 @@ namespace Saving
                 Directory.CreateDirectory(SavePath);
                 var path = Path.Combine(SavePath, fileName);
                 temporary = path + TemporarySuffix;
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = FreshFile.Create(temporary))
                 {
                     var bytes = Encoding.ASCII.GetBytes(text);
                     stream.Write(bytes, 0, bytes.Length);

@@ -47,7 +47,7 @@ public sealed class FilePreferences : IPreferences
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             var file = new StoredPreferences { Int = _values.Ints, Float = _values.Floats, String = _values.Strings };
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = FreshFile.Create(temporary))
             {
                 JsonSerializer.Serialize(stream, file, Json);
                 stream.Flush(flushToDisk: true);

@@ -70,7 +70,7 @@ namespace Platform.Store
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 var temporary = FilePath + ".tmp";
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = FreshFile.Create(temporary))
                 {
                     JsonSerializer.Serialize(stream, _transactions, Options);
                     stream.Flush(flushToDisk: true);
