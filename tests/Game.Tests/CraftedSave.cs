@@ -17,6 +17,7 @@ public static class CraftedSave
     public const string OfflineIncomeKey = "<OfflineIncome>k__BackingField";
     public const string FlipAllKey = "<FlipAllAbility>k__BackingField";
     public const string AdsTradeKey = "<AdsTradeSave>k__BackingField";
+    public const string AnalyticKey = "<AnalyticData>k__BackingField";
 
     /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start and talents tutorials done, low quality, rate-us shown.</summary>
     public static readonly (string Key, string Json)[] Played =

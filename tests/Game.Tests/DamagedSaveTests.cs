@@ -39,7 +39,6 @@ public class DamagedSaveTests
         ["a coin count level of a million"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1000000},"_type":1}]}"""),
         ["an upgrade of no known kind"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_level":{"_value":1},"_type":99}]}"""),
         ["null skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":null,"_unlockedSkills":[]}"""),
-        ["negative skill points"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":-3},"_unlockedSkills":[]}"""),
         ["a null coin selection"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":null}"""),
         ["a selected coin of no known kind"] = DamagedExtra(CraftedSave.TacticsKey, """{"<HelpersCoinFlipSelection>k__BackingField":{"_selectedCoins":[0,7]}}"""),
         ["a last save stamp beyond the clock"] = DamagedExtra(CraftedSave.OfflineTimeKey, """{"_lastGameExitSave":999999999999999}"""),
@@ -47,7 +46,39 @@ public class DamagedSaveTests
         ["a flip-all use beyond the clock"] = DamagedExtra(CraftedSave.FlipAllKey, """{"_lastUse":999999999999999}"""),
         ["an ads trade restart before the clock"] = DamagedExtra(CraftedSave.AdsTradeKey,
             """{"LastShopUpdate":{"_value":-999999999999999},"WatchedCount":{"_value":0}}"""),
+        // A float past the single range reads as infinity, which no save can write again.
+        ["a last sent progress past the float range"] = DamagedExtra(CraftedSave.AnalyticKey, Analytics("last_sent_progress", "1e39")),
+        ["a last sent progress past 100 percent"] = DamagedExtra(CraftedSave.AnalyticKey, Analytics("last_sent_progress", "250")),
+        // A member every save holds, gone under a damaged name or with the whole text, is not a fresh zero.
+        ["a misspelt lifetime total"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSun":{"_value":5000}}}]}}"""),
+        ["a misspelt balance"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_valuf":1234,"_totalSum":{"_value":5000}}}]}}"""),
+        ["an empty wallet"] = DamagedMember(CraftedSave.WalletKey, "{}"),
+        ["an upgrade without its level"] = DamagedMember(CraftedSave.ShopKey, """{"_upgrades":[{"_type":1}]}"""),
+        ["a misspelt quality flag"] = DamagedMember(CraftedSave.SettingsKey, """{"<HighQualitz>k__BackingField":{"_value":false}}"""),
+        // A kind that appears twice stands where another kind was: only the backup knows which.
+        ["a currency listed twice"] = DamagedMember(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":{"_value":5000}}},{"Key":0,"Value":{"_value":7,"_totalSum":{"_value":7}}}]}}"""),
+        ["an upgrade listed twice"] = DamagedMember(CraftedSave.ShopKey,
+            """{"_upgrades":[{"_level":{"_value":3},"_type":1},{"_level":{"_value":1},"_type":1}]}"""),
+        ["a skill unlocked past its top level"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":0},"_unlockedSkills":[0,0]}"""),
+        ["an entry listed twice in the file"] = new(
+            Ascii(CraftedSave.Encode(CraftedSave.PlayedPlus(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""))),
+            AllCrafted.Where(k => k != CraftedSave.RateUsKey).ToArray(), LoadError: true),
     };
+
+    /// <summary>The analytics entry of a played game, with one member's number as given.</summary>
+    internal static string Analytics(string member, string number)
+    {
+        var members = new Dictionary<string, string>
+        {
+            ["level_count"] = "3", ["level_loop"] = "1", ["firstUpgradeWasSent"] = "true", ["shopWasOpened"] = "true",
+            ["play_time"] = "600", ["last_sent_progress"] = "40", ["quality_was_sent"] = "false", ["all_sent_progress"] = "[0,40]",
+        };
+        members[member] = number;
+        return "{" + string.Join(",", members.Select(m => $"\"{m.Key}\":{m.Value}")) + "}";
+    }
 
     /// <summary>One of the crafted entries replaced by a damaged one; the other crafted entries are read.</summary>
     private static DamagedCase DamagedMember(string key, string json) =>
@@ -130,12 +161,71 @@ public class DamagedSaveTests
         again.Quit();
     }
 
+    /// <summary>
+    /// An entry no play leaves behind whose sound form is plain: what the game shows after the repair, and
+    /// whether the load repairs it (a counter at its limit is sound and must only never wrap).
+    /// </summary>
+    public sealed record RepairCase(string Key, string Json, Func<string> Observe, Func<string> Repaired, bool Logged = true);
+
+    // 2026-01-01 12:00 UTC, the harness clock's start: the ads ladder is not due for its daily restart.
+    private const long ClockStart = 1767268800;
+
+    private static readonly Dictionary<string, RepairCase> Repairs = new()
+    {
+        ["a balance above its lifetime total"] = new(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSum":{"_value":1000}}}]}}""",
+            () => $"{Game.Wallet.GetCurrency(CurrencyType.Soft).Value}/{Game.Wallet.GetCurrency(CurrencyType.Soft).TotalSum.Value}", () => "1234/1234"),
+        ["negative skill points beside unlocked skills"] = new(CraftedSave.SkillTreeKey,
+            """{"_skillPoints":{"_value":-1},"_unlockedSkills":[0,2]}""",
+            () => $"{Game.SkillTree.SkillPoints.Value}:{string.Join(",", Game.SkillTree.UnlockedSkills)}", () => "0:CoinsSelector,StartWithHelpers"),
+        ["a play time wrapped past the integer limit"] = new(CraftedSave.AnalyticKey, Analytics("play_time", "-2147483600"),
+            () => Game.AnalyticData.play_time.ToString(), () => int.MaxValue.ToString()),
+        ["a launch count at the integer limit"] = new(CraftedSave.AnalyticKey, Analytics("level_count", int.MaxValue.ToString()),
+            () => Game.AnalyticData.level_count.ToString(), () => int.MaxValue.ToString(), Logged: false),
+        ["an evolve count at the integer limit"] = new(CraftedSave.AnalyticKey, Analytics("level_loop", int.MaxValue.ToString()),
+            () => { Game.Reset(); return Game.AnalyticData.level_loop.ToString(); }, () => int.MaxValue.ToString(), Logged: false),
+        ["watched ads past the ladder"] = new(CraftedSave.AdsTradeKey,
+            $$$"""{"LastShopUpdate":{"_value":{{{ClockStart}}}},"WatchedCount":{"_value":{{{int.MaxValue}}}}}""",
+            () => Game.AdsTradeSave.WatchedCount.Value.ToString(), () => Game.Config.AdsConfig.AdsTrades.Count.ToString()),
+    };
+
+    public static TheoryData<string> RepairNames => new(Repairs.Keys);
+
+    [Theory]
+    [MemberData(nameof(RepairNames))]
+    public void UnreachableValueIsRepairedWithALogLineAndTheRepairIsSaved(string name)
+    {
+        var repair = Repairs[name];
+        using var data = new TempFolder();
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.PlayedWith(repair.Key, null).Append((repair.Key, repair.Json))));
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(5);
+        Assert.Empty(game.Log.At(LogLevel.Error));
+        Assert.Equal(repair.Logged, game.Log.Contains($"{repair.Key} in save.json was repaired", LogLevel.Warning));
+        Assert.Equal(ExpectedState(AllCrafted).Where(e => e.Key != repair.Key), ObservedState().Where(e => e.Key != repair.Key));
+        Assert.Equal(repair.Repaired(), repair.Observe());
+        game.Quit();
+
+        // The sound form was written: the next start reads it without a word.
+        using var again = GameHarness.Start(data.Path, game.Clock);
+        again.Frames(3);
+        Assert.Empty(again.Log.At(LogLevel.Error));
+        Assert.DoesNotContain(again.Log.At(LogLevel.Warning), e => e.Message.Contains(repair.Key));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "save.json.damaged-*"));
+        Assert.Equal(repair.Repaired(), repair.Observe());
+        again.Quit();
+    }
+
     [Fact]
     public void SaveWithoutSomeEntriesIsNotDamaged()
     {
         // What a save of an older version looks like: entries added since then are simply not there.
         using var data = new TempFolder();
-        var older = CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey));
+        // The analytics of an older version did not keep the list of progress sent.
+        var analytics = Analytics("level_count", "3").Replace(""","all_sent_progress":[0,40]""", "");
+        var older = CraftedSave.Encode(CraftedSave.Played.Where(e => e.Key is CraftedSave.WalletKey or CraftedSave.RateUsKey)
+            .Append((CraftedSave.AnalyticKey, analytics)));
         CraftedSave.Write(data.Path, older);
 
         using var game = GameHarness.Start(data.Path);

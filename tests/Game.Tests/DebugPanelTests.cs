@@ -235,4 +235,23 @@ public class DebugPanelTests
         Assert.NotEqual(helperPrice, SROptions.Current.NewHelperPrice);
         Assert.Equal(SROptions.Current.NewHelperPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), ValueOf(panel, "NewHelperPrice"));
     }
+
+    [Fact]
+    public void NegativeSkillPointsAreRefusedAndChangeNothing()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(1);
+        Game.SkillTree.SkillPoints.Value = 2;
+        var panel = GameObject.Find(DebugPanel.RootName)!.GetComponent<DebugPanel>()!;
+        panel.Open();
+        game.Frames(1);
+
+        Click(game, Child(Child(Content(panel), "SkillPoints").Transform, "Field"));
+        Type(game, "-1");
+
+        Assert.True(panel.ShowsError);
+        Assert.Equal("Skill Points: " + SROptions.NegativeSkillPointsMessage, panel.Status);
+        Assert.Equal(2, Game.SkillTree.SkillPoints.Value);
+        Assert.Equal("2", ValueOf(panel, "SkillPoints"));
+    }
 }
