@@ -114,9 +114,9 @@ internal sealed class DesktopApp(CommandLineOptions options)
             return ExitCodes.Failure;
         }
 
-        DisplayConnectionLoss.Install(() =>
+        DisplayConnectionLoss.Install(reason =>
         {
-            Log.Error("The connection to the display was lost; saving before the game ends.");
+            Log.Error($"{reason}; saving before the game ends.");
             runtime.NotifyQuit();
             return SaveSystem.LastSaveSucceeded == false ? ExitCodes.SaveFailed : ExitCodes.Failure;
         });
