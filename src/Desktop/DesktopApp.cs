@@ -105,10 +105,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
         AddAutosave(options.AutosaveSeconds);
 
         // The game is booted before the window opens so the window can honour its vsync choice from the start.
-        using var window = OpenWindow(runtime.Platform, options.WindowSize);
+        using var window = OpenWindow(runtime.Platform, options.WindowSize, out var problem);
         if (window is null)
         {
-            Log.Error("No window could be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and an OpenGL 3.3 driver?");
+            Log.Error($"No window could be opened: {problem}.");
             runtime.NotifyQuit();
             runtime.Shutdown();
             return ExitCodes.Failure;
@@ -244,15 +244,22 @@ internal sealed class DesktopApp(CommandLineOptions options)
         Game.Saver.GameObject.AddComponent<Autosaver>().IntervalSeconds = seconds;
     }
 
-    private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size)
+    private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size, out string problem)
     {
+        // Asked first: the window library ends the process when it finds no display.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            problem = noDisplay;
+            return null;
+        }
+        problem = "the window library could not make one (is there an OpenGL 3.3 driver?)";
         try
         {
             return size is { } wanted ? WindowHost.Open(platform, wanted.Width, wanted.Height) : WindowHost.Open(platform);
         }
         catch (DllNotFoundException e)
         {
-            Log.Error($"The Raylib library could not be loaded: {e.Message}");
+            problem = $"the Raylib library could not be loaded ({e.Message})";
             return null;
         }
     }

@@ -70,6 +70,19 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(near > image.Pixels.Length / 5, $"only {near} pixels have the ad's backdrop colour");
     }
 
+    [Theory]
+    [InlineData(":987", "the display \":987\" (DISPLAY) cannot be reached")]
+    [InlineData(null, "no display is set")]
+    public void Without_a_display_the_game_says_so_and_exits_with_1(string? display, string reason)
+    {
+        using var game = GameProcess.Start(null, new Dictionary<string, string?> { ["DISPLAY"] = display }, null,
+            "--data-dir", Path.Combine(_folder, "data"), "--frames", "5");
+        Assert.True(game.WaitForExit(Timeout), "the game did not end");
+        output.WriteLine(game.Output);
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.Contains($"No window could be opened: {reason}", game.Output);
+    }
+
     private static bool Close(int rgb, int other)
     {
         int Channel(int c, int shift) => c >> shift & 0xFF;
