@@ -34,7 +34,14 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
     public int Run()
     {
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        string dataDirectory;
+        if (options.DataDirectory is { } chosen) dataDirectory = Path.GetFullPath(chosen);
+        else if (DataDirectory.Default(out var problem) is { } standard) dataDirectory = standard;
+        else
+        {
+            Console.Error.WriteLine($"No data folder: {problem}; pass --data-dir DIR to name one.");
+            return ExitCodes.Failure;
+        }
         // Taken before anything is written to the folder: a second game must leave the first one's files alone.
         if (!DataFolderLock.TryAcquire(dataDirectory, message => Log.Warning(message), out var folderLock))
         {
