@@ -90,7 +90,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
         EngineRuntime runtime;
         try
         {
-            runtime = GameLauncher.Launch(engineOptions);
+            runtime = GameLauncher.Launch(engineOptions,
+                debugPanel: options.WantsDebugPanel(Environment.GetEnvironmentVariable(CommandLineOptions.DebugEnvironmentVariable)));
         }
         catch (Exception e)
         {
@@ -254,9 +255,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
     private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size, out string problem)
     {
         // Asked first: the window library ends the process when it finds no display.
-        if (DisplayProbe.Problem() is { } noDisplay)
+        using var display = DisplayProbe.Connect(out var noDisplay);
+        if (display is null)
         {
-            problem = noDisplay;
+            problem = noDisplay!;
             return null;
         }
         problem = "the window library could not make one (is there an OpenGL 3.3 driver?)";
