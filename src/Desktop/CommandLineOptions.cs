@@ -20,9 +20,13 @@ internal sealed class CommandLineOptions
           --show-ad KIND      for testers: show an ad as soon as one can be shown;
                               KIND is interstitial, rewarded or house
           --autosave N        save every N seconds of real time (default 30)
+          --debug             for testers: the debug panel, opened and closed with F1 or
+                              the DBG button in the top-left corner (also FLIPFIELD_DEBUG=1)
           --help              show this text
-        In the window, F1 opens and closes the debug panel.
         """;
+
+    /// <summary>Set to anything but empty or 0, it turns the debug panel on like --debug.</summary>
+    public const string DebugEnvironmentVariable = "FLIPFIELD_DEBUG";
 
     public string? DataDirectory { get; private set; }
 
@@ -46,6 +50,12 @@ internal sealed class CommandLineOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>True when --debug was given; see <see cref="WantsDebugPanel"/> for the environment's say.</summary>
+    public bool Debug { get; private set; }
+
+    /// <summary>Whether the game gets the testers' debug panel: by --debug or by the environment variable.</summary>
+    public bool WantsDebugPanel(string? environmentValue) => Debug || environmentValue is { Length: > 0 } and not "0";
+
     /// <summary>The ad a tester asked to see at start; null shows none.</summary>
     public AdDemoKind? ShowAd { get; private set; }
 
@@ -61,6 +71,9 @@ internal sealed class CommandLineOptions
             {
                 case "--help" or "-h":
                     parsed.ShowHelp = true;
+                    continue;
+                case "--debug":
+                    parsed.Debug = true;
                     continue;
                 case "--data-dir" or "--frames" or "--bench-frames" or "--screenshot" or "--seed" or "--size" or "--show-ad" or "--autosave":
                     break;

@@ -34,7 +34,14 @@ internal sealed class DesktopApp(CommandLineOptions options)
 
     public int Run()
     {
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        string dataDirectory;
+        if (options.DataDirectory is { } chosen) dataDirectory = Path.GetFullPath(chosen);
+        else if (DataDirectory.Default(out var problem) is { } standard) dataDirectory = standard;
+        else
+        {
+            Console.Error.WriteLine($"No data folder: {problem}; pass --data-dir DIR to name one.");
+            return ExitCodes.Failure;
+        }
         // Taken before anything is written to the folder: a second game must leave the first one's files alone.
         if (!DataFolderLock.TryAcquire(dataDirectory, message => Log.Warning(message), out var folderLock))
         {
@@ -83,7 +90,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
         EngineRuntime runtime;
         try
         {
-            runtime = GameLauncher.Launch(engineOptions);
+            runtime = GameLauncher.Launch(engineOptions,
+                debugPanel: options.WantsDebugPanel(Environment.GetEnvironmentVariable(CommandLineOptions.DebugEnvironmentVariable)));
         }
         catch (Exception e)
         {
@@ -105,18 +113,18 @@ internal sealed class DesktopApp(CommandLineOptions options)
         AddAutosave(options.AutosaveSeconds);
 
         // The game is booted before the window opens so the window can honour its vsync choice from the start.
-        using var window = OpenWindow(runtime.Platform, options.WindowSize);
+        using var window = OpenWindow(runtime.Platform, options.WindowSize, out var problem);
         if (window is null)
         {
-            Log.Error("No window could be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) and an OpenGL 3.3 driver?");
+            Log.Error($"No window could be opened: {problem}.");
             runtime.NotifyQuit();
             runtime.Shutdown();
             return ExitCodes.Failure;
         }
 
-        DisplayConnectionLoss.Install(() =>
+        DisplayConnectionLoss.Install(reason =>
         {
-            Log.Error("The connection to the display was lost; saving before the game ends.");
+            Log.Error($"{reason}; saving before the game ends.");
             runtime.NotifyQuit();
             return SaveSystem.LastSaveSucceeded == false ? ExitCodes.SaveFailed : ExitCodes.Failure;
         });
@@ -244,15 +252,23 @@ internal sealed class DesktopApp(CommandLineOptions options)
         Game.Saver.GameObject.AddComponent<Autosaver>().IntervalSeconds = seconds;
     }
 
-    private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size)
+    private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size, out string problem)
     {
+        // Asked first: the window library ends the process when it finds no display.
+        using var display = DisplayProbe.Connect(out var noDisplay);
+        if (display is null)
+        {
+            problem = noDisplay!;
+            return null;
+        }
+        problem = "the window library could not make one (is there an OpenGL 3.3 driver?)";
         try
         {
             return size is { } wanted ? WindowHost.Open(platform, wanted.Width, wanted.Height) : WindowHost.Open(platform);
         }
         catch (DllNotFoundException e)
         {
-            Log.Error($"The Raylib library could not be loaded: {e.Message}");
+            problem = $"the Raylib library could not be loaded ({e.Message})";
             return null;
         }
     }

@@ -11,8 +11,11 @@ public static class GameLauncher
     /// <summary>The assemblies whose start-up hooks run, in this order: the services package's first, then the game's.</summary>
     public static Assembly[] StartupAssemblies => [typeof(Velmora.Master.Startup).Assembly, typeof(GameLauncher).Assembly];
 
-    /// <summary>Boots a runtime and the game in it; when start-up asked to quit, the scene is not built.</summary>
-    public static EngineRuntime Launch(EngineOptions options)
+    /// <summary>
+    /// Boots a runtime and the game in it; when start-up asked to quit, the scene is not built. The
+    /// debug panel (its corner button and F1) is for testers and is built only when asked for.
+    /// </summary>
+    public static EngineRuntime Launch(EngineOptions options, bool debugPanel = false)
     {
         var runtime = EngineRuntime.Boot(options);
         Game.ClearForNewRun();
@@ -20,7 +23,7 @@ public static class GameLauncher
         PointerInput.Install(runtime);
         UISystem.Install(runtime);
         KeyboardInput.Install(runtime);
-        DebugPanel.Create(DebugPanelRegistry.Current);
+        if (debugPanel) DebugPanel.Create(DebugPanelRegistry.Current);
         runtime.RunStartupHooks(StartupPhase.BeforeSceneLoad, StartupAssemblies);
         if (Application.IsQuitRequested) return runtime;
         GameSceneBuilder.Build();

@@ -37,6 +37,19 @@ public sealed class CommandLineOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new string[0], "", false)]
+    [InlineData(new string[0], "0", false)]
+    [InlineData(new string[0], "1", true)]
+    [InlineData(new[] { "--debug" }, null, true)]
+    [InlineData(new[] { "--debug", "--frames", "3" }, "0", true)]
+    public void The_debug_panel_is_there_only_when_asked_for(string[] args, string? environmentValue, bool wanted)
+    {
+        Assert.True(CommandLineOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(wanted, options.WantsDebugPanel(environmentValue));
+    }
+
     [Fact]
     public void Autosaves_every_thirty_seconds_unless_told_otherwise()
     {

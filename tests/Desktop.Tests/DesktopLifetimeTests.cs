@@ -80,6 +80,33 @@ public sealed class DesktopLifetimeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_window_destroyed_by_another_client_saves_before_the_game_ends()
+    {
+        if (!HasScreen()) return;
+        var xdotool = GameProcess.FindOnPath("xdotool");
+        if (xdotool is null)
+        {
+            output.WriteLine("xdotool is not installed; the test did not run.");
+            return;
+        }
+        var game = Start(_screen, "--data-dir", Data);
+        Assert.True(game.WaitUntil(() => LogText.Contains("font", StringComparison.OrdinalIgnoreCase), StartTimeout), "the window did not open:\n" + game.Output);
+        // Past the second of the focus save, so only the quit save can be this new.
+        Thread.Sleep(1500);
+        var closed = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using (var close = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xdotool)
+               {
+                   ArgumentList = { "search", "--name", WindowHost.Title, "windowclose" },
+                   Environment = { ["DISPLAY"] = _screen!.Display },
+               })!)
+            close.WaitForExit();
+        Assert.True(game.WaitForExit(StartTimeout), "the game did not end without its window");
+        Assert.True(game.ExitCode == ExitCodes.Failure, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.Contains("The display refused a request of the window", LogText);
+        Assert.True(ReadSave().Stamp >= closed, "the game ended without saving");
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_ends_the_game_with_its_own_exit_code()
     {
         if (!HasScreen()) return;

@@ -70,6 +70,56 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(near > image.Pixels.Length / 5, $"only {near} pixels have the ad's backdrop colour");
     }
 
+    [Theory]
+    [InlineData("random", "is not a TrueType or OpenType font")]
+    [InlineData("truncated", "is damaged")]
+    public void A_damaged_font_file_is_warned_about_and_the_game_runs_on(string damage, string warning)
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            output.WriteLine("xvfb-run is not installed; the damaged font test did not run.");
+            return;
+        }
+        var font = Path.Combine(_folder, damage + ".ttf");
+        if (damage == "random")
+        {
+            var bytes = new byte[50_000];
+            new Random(11).NextBytes(bytes);
+            File.WriteAllBytes(font, bytes);
+        }
+        else
+        {
+            // The font the game would use, cut short: its directory whole, its last tables past the end.
+            if (FontLocator.Find(_ => { }) is not { } whole)
+            {
+                output.WriteLine("No font on this machine to cut short; the truncated case did not run.");
+                return;
+            }
+            File.WriteAllBytes(font, File.ReadAllBytes(whole)[..100_000]);
+        }
+
+        var (exitCode, log) = Run(xvfbRun, new Dictionary<string, string> { [FontLocator.EnvironmentVariable] = font },
+            "-a", "-s", "-screen 0 540x960x24",
+            GameProcess.DotnetHost(), GameProcess.ProgramPath, "--frames", "5", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{log}");
+        Assert.Contains($"{FontLocator.EnvironmentVariable} names \"{font}\", which {warning}", log);
+    }
+
+    [Theory]
+    [InlineData(":987", "the display \":987\" (DISPLAY) cannot be reached")]
+    [InlineData(null, "no display is set")]
+    public void Without_a_display_the_game_says_so_and_exits_with_1(string? display, string reason)
+    {
+        using var game = GameProcess.Start(null, new Dictionary<string, string?> { ["DISPLAY"] = display }, null,
+            "--data-dir", Path.Combine(_folder, "data"), "--frames", "5");
+        Assert.True(game.WaitForExit(Timeout), "the game did not end");
+        output.WriteLine(game.Output);
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}:\n{game.Output}");
+        Assert.Contains($"No window could be opened: {reason}", game.Output);
+    }
+
     private static bool Close(int rgb, int other)
     {
         int Channel(int c, int shift) => c >> shift & 0xFF;
@@ -82,7 +132,9 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
         return g > r + 30 && g > b + 30;
     }
 
-    private (int ExitCode, string Output) Run(string fileName, params string[] arguments)
+    private (int ExitCode, string Output) Run(string fileName, params string[] arguments) => Run(fileName, new Dictionary<string, string>(), arguments);
+
+    private (int ExitCode, string Output) Run(string fileName, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -91,6 +143,7 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output) : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start)!;

@@ -35,7 +35,10 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the program with the arguments; on the virtual screen when one is given, else with no display.</summary>
-    public static GameProcess Start(VirtualScreen? screen, params string[] arguments)
+    public static GameProcess Start(VirtualScreen? screen, params string[] arguments) => Start(screen, null, null, arguments);
+
+    /// <summary>As above, with environment variables set (a null value removes one) and in a working folder of the test's.</summary>
+    public static GameProcess Start(VirtualScreen? screen, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -49,6 +52,12 @@ internal sealed class GameProcess : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (screen is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = screen.Display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         var process = Process.Start(start)!;
         process.StandardInput.Close();
         return new GameProcess(process);

@@ -207,6 +207,17 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void AGameStartedWithoutTheDebugOptionHasNoPanelNorCornerButton()
+    {
+        using var game = GameHarness.Start(debugPanel: false);
+        game.Frames(1);
+        KeyboardInput.Current.EnqueueKey(Key.F1);
+        game.Frames(1);
+        Assert.Null(GameObject.Find(DebugPanel.RootName));
+        Assert.Null(GameObject.Find(DebugPanel.CornerButtonName));
+    }
+
+    [Fact]
     public void TheGamesOptionsChangeTheGameThroughThePanelAndARefusedSwitchChangesNothing()
     {
         using var game = GameHarness.Start();

@@ -47,9 +47,10 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Starts the game; pass the folder and clock of an earlier run to play on from its save. A new folder
     /// starts as a player past the tutorials unless <paramref name="tutorials"/> asks for a first start.
+    /// The testers' debug panel is there unless <paramref name="debugPanel"/> is false.
     /// </summary>
     public static GameHarness Start(string? dataDir = null, ManualClock? clock = null, string? contentDir = null, int seed = 1, IRandomSource? random = null,
-        string? storeCurrency = null, Action<TestStore>? setUpStore = null, bool tutorials = false)
+        string? storeCurrency = null, Action<TestStore>? setUpStore = null, bool tutorials = false, bool debugPanel = true)
     {
         var dialog = new ScriptedPurchaseDialog();
         var store = new TestStore(dialog, storeCurrency);
@@ -71,7 +72,7 @@ public sealed class GameHarness : IDisposable
             Random = random ?? new SeededRandom(seed),
             ContentFolder = contentDir,
             LogSinks = [log],
-        });
+        }, debugPanel);
         return new GameHarness(dataDir, contentDir, clock, log, runtime, store, dialog);
     }
 

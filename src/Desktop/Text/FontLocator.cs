@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Finds the TrueType font for text: the file named by FLIPFIELD_FONT, else what fontconfig offers for
-/// DejaVu Sans. Null when neither gives a usable file; text then falls back to Raylib's built-in font.
+/// DejaVu Sans. Null when neither gives a sound file (warned); text then falls back to Raylib's built-in font.
 /// </summary>
 internal static class FontLocator
 {
@@ -18,19 +18,17 @@ internal static class FontLocator
         var configured = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(configured))
         {
-            if (IsUsable(configured)) return configured;
-            warn($"{EnvironmentVariable} names \"{configured}\", which is not a readable .ttf or .otf file; asking fontconfig instead.");
+            if (FontFileCheck.Problem(configured) is not { } problem) return configured;
+            warn($"{EnvironmentVariable} names \"{configured}\", which {problem}; asking fontconfig instead.");
         }
         var matched = AskFontconfig();
-        return matched is not null && IsUsable(matched) ? matched : null;
-    }
-
-    /// <summary>Raylib reads TrueType and OpenType files; collections and bitmap fonts it cannot.</summary>
-    public static bool IsUsable(string path)
-    {
-        var extension = Path.GetExtension(path);
-        return (extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
-            && File.Exists(path);
+        if (matched is null) return null;
+        if (FontFileCheck.Problem(matched) is { } damage)
+        {
+            warn($"fontconfig offers \"{matched}\", which {damage}.");
+            return null;
+        }
+        return matched;
     }
 
     private static string? AskFontconfig()

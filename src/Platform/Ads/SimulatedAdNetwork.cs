@@ -76,7 +76,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(ReportPath))!);
-            File.AppendAllText(ReportPath, line + "\n");
+            line += "\n";
+            FileRotation.MakeRoom(ReportPath, System.Text.Encoding.UTF8.GetByteCount(line));
+            File.AppendAllText(ReportPath, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,7 +105,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
 
     /// <summary>
     /// A file that gets one JSON line per notification the network delivers (what, format, unit,
-    /// placement, network, revenue in US dollars), so a person can follow the ads; none when null.
+    /// placement, network, revenue in US dollars), so a person can follow the ads; none when null. It is
+    /// rotated at its cap like the log.
     /// </summary>
     public string? ReportPath { get; set; }
 

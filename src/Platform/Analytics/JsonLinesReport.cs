@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
@@ -6,7 +7,7 @@ namespace Platform;
 
 /// <summary>
 /// Appends one JSON line per report to a file, so a person can read what a stand-in was told; numbers
-/// are written in the invariant form. It stops at the first write error.
+/// are written in the invariant form. The file is rotated at its cap; writing stops at the first write error.
 /// </summary>
 internal sealed class JsonLinesReport(string? path)
 {
@@ -29,7 +30,9 @@ internal sealed class JsonLinesReport(string? path)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            File.AppendAllText(Path, JsonSerializer.Serialize(line, Options) + "\n");
+            var text = JsonSerializer.Serialize(line, Options) + "\n";
+            FileRotation.MakeRoom(Path, Encoding.UTF8.GetByteCount(text));
+            File.AppendAllText(Path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
