@@ -146,6 +146,37 @@ public sealed class AdsFacadeTests : PackageRun
         Assert.Equal(1, heard);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondInitialisationNoLongerHearsTheOldProvider(bool clearedBetween)
+    {
+        Initialize();
+        if (clearedBetween) Ads.Clear();
+        var replacement = new FakeProvider();
+        Ads.Initialize(_settings, replacement);
+        var heard = new List<string>();
+        Ads.AddStartedCallback(AdTypes.All, p => heard.Add($"started {p}"));
+        Ads.AddCompletedCallback(AdTypes.All, p => heard.Add($"completed {p}"));
+        Ads.AddErrorCallback(AdTypes.All, (p, m) => heard.Add($"error {p}"));
+        Ads.AddRevenueCallback(AdTypes.All, r => heard.Add($"revenue {r.AdRevenue}"));
+        Ads.OnBannerState += s => heard.Add($"banner {s}");
+
+        foreach (var (provider, name) in new[] { (_provider, "old"), (replacement, "new") })
+        {
+            provider.RaiseStarted(AdType.Interstitial, name);
+            provider.RaiseCompleted(AdType.Interstitial, name);
+            provider.RaiseError(AdType.Rewarded, name, "m");
+            provider.RaiseRevenue(AdType.Banner, new AdRevenueData(name == "old" ? 1m : 2m, "USD"));
+            provider.RaiseBanner(name == "new");
+            provider.RaiseInitialized();
+        }
+
+        Assert.Equal(["started new", "completed new", "error new", "revenue 2", "banner True"], heard);
+        Assert.DoesNotContain(_provider.Calls, c => c.StartsWith("LoadAd"));
+        Assert.Contains("LoadAd Interstitial", replacement.Calls);
+    }
+
     [Fact]
     public void SwitchesChangeTheSettingsInMemoryAndTheAgeRestrictionIsStored()
     {

@@ -94,6 +94,28 @@ public sealed class HouseAdTests : PackageRun
         freeze.Release();
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("-0.5")]
+    public void ACloseDelayOfZeroOrLessShowsTheCloseButtonAtOnce(string delay)
+    {
+        File.WriteAllText(Path.Combine(Folder, LocalAd.ResourceName + ".json"),
+            $"{{ \"blockAdTimeMax\": {delay}, \"ads\": [ {{ \"horizontalSprite\": \"BerryBounce/Horizontal\", \"verticalSprite\": \"BerryBounce/Vertical\", \"applicationIdentifier\": \"app.one\" }} ] }}");
+
+        for (var showing = 0; showing < 2; showing++)
+        {
+            LocalAd.Show();
+            var panel = LocalAd.Instance!;
+            Assert.True(panel.closeAdButton.GameObject.ActiveSelf);
+            Assert.False(panel.timerText.GameObject.ActiveSelf);
+            Frames(2);
+            Assert.True(panel.closeAdButton.GameObject.ActiveSelf);
+            panel.Hide();
+        }
+        Assert.Equal(2, _hides);
+    }
+
     [Fact]
     public void TheLinkIsTheStorePageOfExactlyTheIdentifier()
     {

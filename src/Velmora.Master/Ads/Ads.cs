@@ -13,6 +13,9 @@ public static class Ads
 {
     private static readonly AdType[] Kinds = [AdType.Interstitial, AdType.Rewarded, AdType.Banner, AdType.AppOpen];
     private static IAdsProvider? provider;
+    // The preload handler on the provider's ready event, kept so a replaced provider can be let go.
+    private static Action? preloadOnReady;
+    private static IAdsProvider? preloadSource;
 
     public static AdsSettings Settings = null!;
     internal static AdsState State = null!;
@@ -33,14 +36,7 @@ public static class Ads
         get => provider ?? InertAdsProvider.Instance;
         set
         {
-            if (provider is not null)
-            {
-                provider.OnAdStarted -= InvokeStarted;
-                provider.OnAdCompleted -= InvokeCompleted;
-                provider.OnAdError -= InvokeError;
-                provider.OnAdRevenue -= InvokeRevenue;
-                provider.OnBannerState -= InvokeOnBanner;
-            }
+            Unsubscribe();
             provider = value;
             provider.OnAdStarted += InvokeStarted;
             provider.OnAdCompleted += InvokeCompleted;
@@ -61,10 +57,13 @@ public static class Ads
         CompletedCallbacks = new();
         ErrorCallbacks = new();
         RevenueCallbacks = new();
-        provider = null;
         State = null!;
+        // A provider of an earlier initialisation must no longer reach the facade.
+        ReleaseProvider();
         Provider = adsProvider;
-        Provider.OnInitialized += () => AdsLogic.PreloadAds(settings, () => State, adsProvider);
+        preloadOnReady = () => AdsLogic.PreloadAds(settings, () => State, adsProvider);
+        preloadSource = adsProvider;
+        adsProvider.OnInitialized += preloadOnReady;
         State = AdsLogic.InitializeState(Settings, Provider, Save.Implementation, Time.RealtimeSinceStartup,
             PlatformServices.Reachability.Reachability != NetworkReachability.NotReachable);
         Screen.SleepTimeout = Settings.NeverSleep ? Screen.NeverSleep : Settings.SleepTimeout;
@@ -81,9 +80,28 @@ public static class Ads
         EngineEvents.OnPause -= OnPause;
         EngineEvents.OnUpdate -= OnUpdate;
         OnBannerState = null;
-        provider = null;
+        ReleaseProvider();
         State = null!;
         Settings = null!;
+    }
+
+    private static void ReleaseProvider()
+    {
+        Unsubscribe();
+        if (preloadSource is not null && preloadOnReady is not null) preloadSource.OnInitialized -= preloadOnReady;
+        preloadOnReady = null;
+        preloadSource = null;
+        provider = null;
+    }
+
+    private static void Unsubscribe()
+    {
+        if (provider is null) return;
+        provider.OnAdStarted -= InvokeStarted;
+        provider.OnAdCompleted -= InvokeCompleted;
+        provider.OnAdError -= InvokeError;
+        provider.OnAdRevenue -= InvokeRevenue;
+        provider.OnBannerState -= InvokeOnBanner;
     }
 
     public static bool IsAdReady(AdType adType) => IsInitialized && AdsLogic.IsAdReady(State, Settings, Provider, adType);

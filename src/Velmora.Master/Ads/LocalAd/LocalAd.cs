@@ -86,9 +86,11 @@ public sealed class LocalAd : ScriptBehaviour
             adImage.Sprite = entry.GetSprite(verticalOrientation);
             if (adImage.Sprite is null || string.IsNullOrEmpty(entry.GetGameURL())) continue;
             blockCloseWindowTimer = blockAdTimeMax;
-            timerText.GameObject.SetActive(true);
-            timerText.Value = Seconds(blockCloseWindowTimer);
-            closeAdButton.GameObject.SetActive(false);
+            // Without a delay nothing would ever count down to the button: it shows at once.
+            var counting = blockCloseWindowTimer > 0f;
+            timerText.GameObject.SetActive(counting);
+            if (counting) timerText.Value = Seconds(blockCloseWindowTimer);
+            closeAdButton.GameObject.SetActive(!counting);
             GameObject.SetActive(true);
             return;
         }
