@@ -123,6 +123,34 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(ticksBefore, ticks);
     }
 
+    [Theory]
+    [InlineData("child")]
+    [InlineData("grandchild")]
+    public void AnObjectThatTheParentsOnDisableSwitchesOffIsDisabledAndStaysOff(string which)
+    {
+        var root = Spawn("root");
+        var child = Spawn("child", parent: root.Transform);
+        var grandchild = Spawn("grandchild", parent: child.Transform);
+        var target = which == "child" ? child : grandchild;
+        root.OnDisableDo = _ => target.GameObject.SetActive(false);
+        Frames(1);
+
+        root.GameObject.SetActive(false);
+        Frames(2);
+
+        Assert.False(target.IsActiveAndEnabled);
+        Assert.Equal("OnDisable", Probe.Of(target).Last());
+        Assert.Single(Probe.Of(target), "OnDisable");
+
+        // Switched on again, the root wakes what is still switched on below it, not the object it switched off.
+        root.OnDisableDo = null;
+        Probe.Calls.Clear();
+        root.GameObject.SetActive(true);
+        Frames(1);
+        Assert.Empty(Probe.Of(target));
+        Assert.Contains("OnEnable", Probe.Of(root));
+    }
+
     [Fact]
     public void ScriptsThatSwitchOtherTreesAndAddComponentsMeanwhileLeaveEachScriptCalledOnce()
     {

@@ -25,6 +25,7 @@ public class LocalizationTests
         finally
         {
             runtime.Shutdown();
+            Directory.Delete(content, recursive: true);
         }
     }
 }

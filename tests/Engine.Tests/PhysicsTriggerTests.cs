@@ -349,6 +349,51 @@ public sealed class PhysicsTriggerTests : EngineFixture
         }
     }
 
+    [Theory]
+    [InlineData("sphere radius", false)]
+    [InlineData("sphere radius", true)]
+    [InlineData("position x", false)]
+    [InlineData("position y", true)]
+    [InlineData("box size", false)]
+    [InlineData("scale", true)]
+    public void AColliderWithANaNInItsShapeOrPlaceTouchesNothingAndTheOthersGoOn(string broken, bool trigger)
+    {
+        var nan = float.NaN;
+        var zone = Sphere("zone", Vector3.Zero, trigger: true);
+        var near = Sphere("near", new Vector3(0.6f, 0f, 0f), trigger: true);
+        var far = Sphere("far", new Vector3(30f, 0f, 0f));
+        Collider odd = broken switch
+        {
+            "sphere radius" => Sphere("odd", Vector3.Zero, trigger),
+            "position x" => Sphere("odd", new Vector3(nan, 0f, 0f), trigger),
+            "position y" => Sphere("odd", new Vector3(0f, nan, 0f), trigger),
+            "box size" => Box("odd", Vector3.Zero, trigger),
+            _ => Sphere("odd", Vector3.Zero, trigger),
+        };
+        if (odd is SphereCollider sphere && broken == "sphere radius") sphere.Radius = nan;
+        if (odd is BoxCollider box) box.Size = new Vector3(nan, 1f, 1f);
+        if (broken == "scale") odd.Transform.LocalScale = new Vector3(1f, nan, 1f);
+
+        Frames(2);
+
+        Assert.Empty(Log(odd).Events);
+        Assert.Equal(["Enter near", "Stay near"], Log(zone).Events);
+        Assert.Empty(Log(far).Events);
+    }
+
+    [Fact]
+    public void AColliderThatTurnsNaNLeavesTheTriggersItTouched()
+    {
+        var zone = Sphere("zone", Vector3.Zero, trigger: true);
+        var visitor = Sphere("visitor", new Vector3(0.6f, 0f, 0f));
+        Frames(1);
+
+        visitor.Radius = float.NaN;
+        Frames(2);
+
+        Assert.Equal(["Enter visitor", "Exit visitor"], Log(zone).Events);
+    }
+
     private static TriggerLog Log(Collider collider) => collider.GetComponent<TriggerLog>()!;
 
     private static SphereCollider Sphere(string name, Vector3 position, bool trigger = false, Transform? parent = null) =>

@@ -24,6 +24,17 @@ public sealed class RaycastTests : EngineFixture
         AssertClose(new Vector3(0f, 0f, 2.5f), hit.Point);
     }
 
+    [Fact]
+    public void AShapeWithANaNRadiusIsNeverHit()
+    {
+        var behind = Sphere("behind", 6f);
+        Sphere("broken", 3f).Radius = float.NaN;
+
+        Assert.True(Physics.Raycast(AlongZ, out var hit));
+
+        Assert.Same(behind, hit.Collider);
+    }
+
     public static TheoryData<int?, string> Masks() => new()
     {
         { null, "middle" },            // the default mask skips the ignore-raycast layer

@@ -58,6 +58,46 @@ public sealed class RoutineTests : EngineFixture
         Assert.Equal(expectedFrame, resumedAt);
     }
 
+    public static TheoryData<string, int> LongFrames => new()
+    {
+        // how the real seconds pass, frame in which a 6 s real-time wait ends (frames of 1 s, cut to 1/3 s)
+        { "long frames", 6 },
+        { "long frames, frozen", 6 },
+        { "5 s held by an ad after frame 1", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongFrames))]
+    public void RealTimeWaitsCountTheSecondsThatLongFramesAndAdsCutAway(string how, int expectedFrame)
+    {
+        using var freeze = how.Contains("frozen") ? new FreezeScope() : null;
+        var routineAt = 0;
+        var taskAt = 0;
+        RunInUpdate(() =>
+        {
+            Spawn("owner").StartRoutine(WaitThen(new WaitForSecondsRealtime(6f), () => routineAt = Time.FrameCount));
+            GameTask.Delay(6f, realtime: true).ContinueWith(_ => taskAt = Time.FrameCount, TaskScheduler.FromCurrentSynchronizationContext()).Forget();
+        });
+        var start = Time.FrameCount;
+
+        for (var i = 1; i <= 8 && (routineAt == 0 || taskAt == 0); i++)
+        {
+            Frames(1, 1f);
+            if (i == 1 && how.Contains("ad")) Runtime.PassRealTime(5);
+        }
+
+        Assert.Equal(expectedFrame, routineAt - start);
+        Assert.Equal(expectedFrame, taskAt - start);
+    }
+
+    /// <summary>Holds a time freeze for the length of a test, as a full-screen ad does.</summary>
+    private sealed class FreezeScope : IDisposable
+    {
+        private readonly TimeFreeze _freeze = Time.Freeze();
+
+        public void Dispose() => _freeze.Release();
+    }
+
     [Fact]
     public void NestedEnumeratorRunsToItsEndBeforeTheOuterGoesOn()
     {

@@ -58,7 +58,7 @@ public sealed class GameHarness : IDisposable
         Stores.Create = () => store;
         if (dataDir is null)
         {
-            dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+            dataDir = TempFolder.Make();
             if (!tutorials) CraftedSave.Write(dataDir, CraftedSave.Encode(TutorialsDone));
         }
         contentDir ??= ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder beside the tests");

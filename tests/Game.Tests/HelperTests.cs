@@ -268,4 +268,90 @@ public class HelperTests
         Assert.Equal(0f, sleep.Fatigue);
         Assert.False(button.GameObject.ActiveSelf);
     }
+
+    /// <summary>Steps frames until this many seconds of game time have passed since start-up.</summary>
+    private static void Until(GameHarness game, double seconds)
+    {
+        while (game.Runtime.TimeState.Time < seconds - 1e-6) game.Frames(1);
+    }
+
+    [Fact]
+    public void EverySleepsTimerEndsWhateverSleepRunsWhenItExpiresEvenWhenSleepsOverlap()
+    {
+        // Sleeps of drawn lengths at set times (game seconds from the first); each timer ends the sleep it meets.
+        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
+        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
+        game.Frames(2);
+        Purchases.Buy(UpgradeType.HelpersCount);
+        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        helper.AIStateMachine!.Enabled = false;
+        var sleep = helper.GetComponent<SleepTask>()!;
+        var ends = new List<double>();
+        var t0 = game.Runtime.TimeState.Time;
+        sleep.SleepEnded += _ => ends.Add(Math.Round(game.Runtime.TimeState.Time - t0, 1));
+
+        void SleepFor(float seconds)
+        {
+            random.Floats.Enqueue(seconds);
+            sleep.Sleep();
+            Assert.Equal(seconds, sleep.SleepTime);
+        }
+
+        SleepFor(20f);            // A: its timer runs out at 20
+        Until(game, t0 + 1);
+        sleep.Wake();             // the wake button at 1
+        SleepFor(10f);            // B: ends by its own timer at 11, while A's is pending
+        Until(game, t0 + 12);
+        SleepFor(30f);            // C: A's timer ends it at 20; its own runs out at 42
+        Until(game, t0 + 21);
+        SleepFor(30f);            // D: C's timer ends it at 42
+        Until(game, t0 + 60);
+
+        Assert.Equal([1.0, 11.0, 20.0, 42.0], ends);
+        Assert.False(sleep.IsSleeping);
+    }
+
+    [Fact]
+    public void EveryRestsTimerEndsWhateverRestRunsWhenItExpiresEvenWhenRestsOverlap()
+    {
+        var (started, helper) = OneHelperNeverAsleepByChance();
+        using var game = started;
+        Purchases.Buy(UpgradeType.CopperCoinCount, 6);
+        helper.AIStateMachine!.Enabled = false;
+        var flip = helper.GetComponent<FlipCoinTask>()!;
+        var rest = helper.GetComponent<RestAfterFlipTask>()!;
+        var agent = helper.NavigationAgent!;
+        game.Frames(180); // the new coins have landed
+
+        // A flip of the helper now: it marks a free coin, stands on it and flips it in the next frame.
+        void FlipNow()
+        {
+            flip.Begin();
+            agent.Warp(flip.Target!.Coin!.Transform.Position);
+            var flipped = false;
+            void Heard(FlipCoinTask _, Coin __) => flipped = true;
+            flip.CoinFlipped += Heard;
+            game.Frames(1);
+            flip.CoinFlipped -= Heard;
+            flip.End();
+            Assert.True(flipped);
+        }
+
+        var t0 = game.Runtime.TimeState.Time;
+        FlipNow();                                     // rest 1: 3 s, ends at 3
+        Until(game, t0 + 0.2);
+        Purchases.Buy(UpgradeType.HelpersEfficiency, 7);
+        var shortRest = RestAfterFlipTask.RestTime;    // 1.43 s
+        Assert.InRange(shortRest, 1.4f, 1.45f);
+        FlipNow();                                     // rest 2: ends by its own timer at 1.65, while rest 1's is pending
+        Until(game, t0 + 2);
+        Assert.False(rest.IsResting);
+        FlipNow();                                     // rest 3: rest 1's timer ends it at 3; its own runs out at 3.45
+        Until(game, t0 + 3.1);
+        Assert.False(rest.IsResting);
+        FlipNow();                                     // rest 4: rest 3's timer ends it at 3.45
+        Assert.True(rest.IsResting);
+        Until(game, t0 + 3.6);
+        Assert.False(rest.IsResting);
+    }
 }

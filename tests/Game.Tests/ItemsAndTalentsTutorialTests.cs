@@ -13,7 +13,7 @@ public class ItemsAndTalentsTutorialTests
 
     private static GameHarness StartWith(bool items, bool talents, string? dataDir = null)
     {
-        dataDir ??= Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        dataDir ??= TempFolder.Make();
         if (!File.Exists(Path.Combine(dataDir, "Saves", "save.json")))
             CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
                 $$"""{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":{{Flag(!items)}},"EvolutionTutorialIsCompleted":{{Flag(!talents)}}}""")]));

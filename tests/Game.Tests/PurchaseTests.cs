@@ -137,7 +137,7 @@ public class PurchaseTests
     [Fact]
     public void APurchasePaidBeforeACrashIsGrantedAtTheNextStartWithNoPurchaseRunning()
     {
-        var dir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        var dir = TempFolder.Make();
         LeavePending(dir, ShopContent.SmallPackId, "T-crashed");
         var reported = new List<PurchaseData>();
         using var game = GameHarness.Start(dataDir: dir);

@@ -189,7 +189,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Shapes))]
     public void TheTalentsHintsLeaveTheSkillsNameAndTheEvolveWarningInSight(int width, int height)
     {
-        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        var dataDir = TempFolder.Make();
         CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
             """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":false}""")]));
         using var game = GameHarness.Start(dataDir);
@@ -254,7 +254,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Shapes))]
     public void TheHelpersHintOverABannerLeavesTheButtonsAndTheirBadgesInSight(int width, int height)
     {
-        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        var dataDir = TempFolder.Make();
         CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
             """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""")]));
         using var game = GameHarness.Start(dataDir);

@@ -65,7 +65,7 @@ public class StoreStandInTests
     [Fact]
     public void AnUnreadableLedgerIsKeptAsideAndTheStoreGoesOn()
     {
-        var dir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        var dir = TempFolder.Make();
         var ledger = Path.Combine(dir, TransactionLedger.FolderName, TransactionLedger.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(ledger)!);
         File.WriteAllText(ledger, "{ not a ledger");

@@ -9,7 +9,7 @@ public static class TestContent
     public static string WithConfig(Action<JsonNode> edit)
     {
         var source = ResourceStore.FindDefaultContentFolder() ?? throw new InvalidOperationException("No content folder");
-        var target = Directory.CreateTempSubdirectory("flipfield-content-").FullName;
+        var target = TempFolder.Make("flipfield-content-");
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(target, Path.GetRelativePath(source, file));

@@ -80,9 +80,10 @@ internal sealed class Lifecycle(EngineRuntime runtime)
                     script.StopAllRoutines();
                     if (script.EnableCalled) Disable(script);
                 }
+        // Every child, also one switched off meanwhile: switched off from a disable step above, it was inactive
+        // in the hierarchy already and its own switch disabled nothing.
         using var children = new Snapshot<Transform>(root.Transform.Children);
-        for (var i = 0; i < children.Count; i++)
-            if (children.Items[i].GameObject.ActiveSelf) Deactivate(children.Items[i].GameObject);
+        for (var i = 0; i < children.Count; i++) Deactivate(children.Items[i].GameObject);
     }
 
     public void AwakeAndEnable(ScriptBehaviour script)

@@ -15,7 +15,8 @@ internal static class Overlap
     {
         var reach = radiusA + radiusB;
         var distanceSquared = Vector3.DistanceSquared(centerA, centerB);
-        if (distanceSquared > reach * reach) return false;
+        // Written so that a NaN distance or radius fails.
+        if (!(distanceSquared <= reach * reach)) return false;
         // Two spheres are their own bounding spheres: within reach they touch.
         if (a is SphereCollider && b is SphereCollider) return true;
         var x = centerA;

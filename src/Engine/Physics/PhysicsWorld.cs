@@ -83,8 +83,8 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             if (!hitTriggers && collider.IsTrigger) continue;
             if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
-            if (!ShapeMath.RaySphere(ray, collider.WorldCenter, collider.BoundingRadius, out var near) || near > best) continue;
-            if (!collider.Raycast(ray, out var distance) || distance > best) continue;
+            if (!ShapeMath.RaySphere(ray, collider.WorldCenter, collider.BoundingRadius, out var near) || !(near <= best)) continue;
+            if (!collider.Raycast(ray, out var distance) || !(distance <= best)) continue;
             best = distance;
             hit = new RaycastHit(collider, ray.GetPoint(distance), distance);
             found = true;
@@ -178,6 +178,12 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             var center = collider.WorldCenter;
             var radius = collider.BoundingRadius;
+            // A shape or place gone NaN (or a boundless shape) touches nothing; left in, it would size the grid.
+            if (!float.IsFinite(radius) || float.IsNaN(center.X) || float.IsNaN(center.Y) || float.IsNaN(center.Z))
+            {
+                seen.Step = 0;
+                continue;
+            }
             var snapshot = new ColliderSnapshot
             {
                 Step = _step,
@@ -300,7 +306,8 @@ public sealed class PhysicsWorld : IFrameSystem
         if ((_layerMasks[a.Layer & 31] & (1 << (b.Layer & 31))) == 0) return;
         if (a.Collider.GameObject == b.Collider.GameObject || a.Body is not null && a.Body == b.Body) return;
         var reach = a.Radius + b.Radius;
-        if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
+        // Written so that a NaN distance fails.
+        if (!(Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach)) return;
         var pair = Ordered(a.Collider, b.Collider);
         var key = KeyOf(pair);
         if (a.Unchanged && b.Unchanged)

@@ -69,7 +69,7 @@ public sealed class Routine
         }
         else if (_resumeAt > 0)
         {
-            var now = _realtime ? time.UnscaledTime : time.Time;
+            var now = _realtime ? time.RealTime : time.Time;
             if (now < _resumeAt) return;
             _resumeAt = 0;
         }
@@ -104,7 +104,7 @@ public sealed class Routine
                     return;
                 case WaitForSecondsRealtime w:
                     _realtime = true;
-                    _resumeAt = time.UnscaledTime + Math.Max(0f, w.Seconds);
+                    _resumeAt = time.RealTime + Math.Max(0f, w.Seconds);
                     if (_resumeAt <= 0) _resumeAt = double.Epsilon;
                     return;
                 case WaitUntil w:

@@ -7,7 +7,7 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; set; } = seconds;
 }
 
-/// <summary>Suspends a routine for seconds of unscaled real time.</summary>
+/// <summary>Suspends a routine for seconds of the real clock: not capped per frame, not frozen, counting time the host held the game.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
     public float Seconds { get; } = seconds;

@@ -30,7 +30,7 @@ internal sealed class AsyncWaits(TimeState time)
         {
             Kind = Kind.Delay,
             Realtime = realtime,
-            DueAt = (realtime ? time.UnscaledTime : time.Time) + Math.Max(0f, seconds),
+            DueAt = (realtime ? time.RealTime : time.Time) + Math.Max(0f, seconds),
             Token = token,
         });
 
@@ -82,7 +82,7 @@ internal sealed class AsyncWaits(TimeState time)
             case Kind.NextFrame:
                 return true;
             case Kind.Delay:
-                return (entry.Realtime ? time.UnscaledTime : time.Time) >= entry.DueAt;
+                return (entry.Realtime ? time.RealTime : time.Time) >= entry.DueAt;
             default:
                 try { return entry.Condition!(); }
                 catch (Exception e)

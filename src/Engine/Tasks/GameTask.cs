@@ -7,7 +7,7 @@ public static class GameTask
 
     public static Task NextFrame(CancellationToken token = default) => Waits.NextFrame(token);
 
-    /// <summary>Waits seconds of scaled game time (or real time when asked).</summary>
+    /// <summary>Waits seconds of scaled game time, or of the real clock (uncapped, unfrozen) when asked.</summary>
     public static Task Delay(float seconds, CancellationToken token = default, bool realtime = false) =>
         Waits.Delay(seconds, realtime, token);
 

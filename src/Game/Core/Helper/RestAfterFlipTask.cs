@@ -10,6 +10,8 @@ namespace Core
         private FlipCoinTask? _flipCoinTask;
         private bool _isResting;
         private Routine? _restCoroutine;
+        /// <summary>The routine that runs the kept steps, so they serve one rest at a time.</summary>
+        private Routine? _stepsRoutine;
         private WaitBetween? _restSteps;
         private WaitForSeconds? _restWait;
 
@@ -54,11 +56,12 @@ namespace Core
 
         private void OnCoinFlipped(FlipCoinTask sender, Coin coin)
         {
-            // One rest at a time reuses its routine and steps; a rest that overlaps a running one gets its own.
-            if (_restCoroutine is { IsRunning: true })
+            // The kept steps hold the state of one pending timer: while that timer runs, a new rest runs steps
+            // of its own, so every timer still ends whatever rest it meets.
+            if (_stepsRoutine is { IsRunning: true })
                 _restCoroutine = StartRoutine(Rest());
             else
-                _restCoroutine = StartRoutine((_restSteps ??= new WaitBetween(StartResting, StopResting)).Begin(), _restCoroutine);
+                _restCoroutine = _stepsRoutine = StartRoutine((_restSteps ??= new WaitBetween(StartResting, StopResting)).Begin(), _stepsRoutine);
         }
 
         private IEnumerator Rest()

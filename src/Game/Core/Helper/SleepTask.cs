@@ -9,7 +9,8 @@ namespace Core
         public delegate void SleepEventHandler(SleepTask sender);
 
         private FlipCoinTask? _flipCoinTask;
-        private Routine? _sleepRoutine;
+        /// <summary>The routine that runs the kept steps, so they serve one sleep at a time.</summary>
+        private Routine? _stepsRoutine;
         private WaitBetween? _sleepSteps;
         private WaitForSeconds? _sleepWait;
 
@@ -49,11 +50,12 @@ namespace Core
         /// <summary>Falls asleep at once, whatever the fatigue.</summary>
         public void Sleep()
         {
-            // One sleep at a time reuses its routine and steps; a sleep that overlaps a running one gets its own.
-            if (_sleepRoutine is { IsRunning: true })
-                _sleepRoutine = StartRoutine(SleepRoutine());
+            // The kept steps hold the state of one pending timer: while that timer runs, a new sleep runs steps
+            // of its own, so every timer still ends whatever sleep it meets.
+            if (_stepsRoutine is { IsRunning: true })
+                StartRoutine(SleepRoutine());
             else
-                _sleepRoutine = StartRoutine((_sleepSteps ??= new WaitBetween(FallAsleep, WakeIfAsleep)).Begin(), _sleepRoutine);
+                _stepsRoutine = StartRoutine((_sleepSteps ??= new WaitBetween(FallAsleep, WakeIfAsleep)).Begin(), _stepsRoutine);
         }
 
         /// <summary>Wakes at once; a pending sleep timer still ends whatever sleep runs when it expires.</summary>
