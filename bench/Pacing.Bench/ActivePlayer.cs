@@ -23,7 +23,7 @@ internal class ActivePlayer : Player
         if (now >= _nextTap)
         {
             _nextTap += TapInterval;
-            PlayerHands.TapBestCoin();
+            PlayerHands.TapBestCoin(session.Recorder);
         }
         if (now >= _nextShop)
         {

@@ -5,10 +5,11 @@ using UI;
 namespace PacingBench;
 
 /// <summary>
-/// Plays as the active player and evolves as soon as a skill point is ready, through the skill
-/// window's evolve button; with the coin selector unlocked it keeps its helpers on the coins that pay.
+/// Plays as another player and evolves as soon as a skill point is ready and that player is at the game,
+/// through the skill window's evolve button; with the coin selector unlocked it keeps its helpers on
+/// the coins that pay. Each run starts with a fresh player of the same kind.
 /// </summary>
-internal sealed class EvolvingPlayer : Player
+internal sealed class EvolvingPlayer(string name, Func<Player> newHands, double selectionInterval) : Player
 {
     /// <summary>
     /// The order the skills are taken in: the starting helpers first, as they carry a run's income on
@@ -18,9 +19,8 @@ internal sealed class EvolvingPlayer : Player
     public static SkillID[] SkillOrder { get; set; } = [SkillID.StartWithHelpers, SkillID.StartWithCoins, SkillID.CoinsSelector];
 
     private const int WindowFrames = 40;
-    private const double SelectionInterval = 10;
 
-    private readonly ActivePlayer _hands = new();
+    private Player _hands = newHands();
     private int _waitFrames;
     private Step _step;
     private double _nextSelection;
@@ -29,11 +29,11 @@ internal sealed class EvolvingPlayer : Player
 
     private enum Step { Playing, WindowOpening, Evolving, Resetting }
 
-    public override string Name => "evolving";
+    public override string Name => name;
 
-    public override string Description => $"plays as the active player and evolves as soon as a point is ready, taking {string.Join(", then ", SkillOrder)} (the selector kept on the kinds that pay)";
+    public override string Description => $"plays as the {_hands.Name} player and evolves as soon as a point is ready, taking {string.Join(", then ", SkillOrder)} (the selector kept on the kinds that pay)";
 
-    public override double TimeLimit => 180 * 60;
+    public override double TimeLimit => _hands.TimeLimit + 60 * 60;
 
     /// <summary>Once every skill is unlocked no further point can come: the evolves have nothing more to show.</summary>
     public override bool IsDone(PacingSession session) => SkillOrder.All(Game.SkillTree.SkillIsUnlocked);
@@ -46,7 +46,7 @@ internal sealed class EvolvingPlayer : Player
             return;
         }
         // A pop-up (the rate-us prompt) takes the clicks meant for the HUD and the skill window.
-        if (PlayerHands.DismissPopUp())
+        if (_step != Step.Playing && PlayerHands.DismissPopUp())
         {
             _waitFrames = WindowFrames;
             return;
@@ -54,15 +54,16 @@ internal sealed class EvolvingPlayer : Player
         switch (_step)
         {
             case Step.Playing:
-                if (NextSkill() is not null && Game.SkillTree.SkillPoints.Value > 0)
+                if (NextSkill() is not null && Game.SkillTree.SkillPoints.Value > 0 && _hands.AtHand(session))
                 {
+                    PlayerHands.DismissPopUp();
                     PlayerHands.Click(GameObject.Find("Skills button")!);
                     _step = Step.WindowOpening;
                     _waitFrames = WindowFrames;
                     return;
                 }
-                _hands.BeforeFrame(session);
                 KeepHelpersOnPayingCoins(session);
+                _hands.BeforeFrame(session);
                 return;
             case Step.WindowOpening:
                 var window = Game.UI.GetOpenedWindow(WindowLayer.Main) ?? throw new InvalidOperationException("The skill window did not open");
@@ -76,12 +77,15 @@ internal sealed class EvolvingPlayer : Player
                 PlayerHands.Click(_evolveButton!.GameObject);
                 _step = Step.Resetting;
                 session.Recorder.Mark($"evolve {session.Recorder.Run}");
+                session.Recorder.EndRun();
                 return;
             case Step.Resetting:
                 // The evolution animation resets the game near its end and unlocks the skill after it:
                 // the next run starts there, and nothing is bought meanwhile.
                 if (!Game.SkillTree.SkillIsUnlocked(_evolving) || AnimationRunning()) return;
                 _step = Step.Playing;
+                _hands = newHands();
+                _nextSelection = 0;
                 session.Recorder.StartRun();
                 return;
         }
@@ -101,13 +105,13 @@ internal sealed class EvolvingPlayer : Player
     }
 
     /// <summary>
-    /// With the selector: the helpers flip only the kinds that pay at least a quarter of the best kind
-    /// they may flip, as long as those kinds have a coin for every helper.
+    /// With the selector, when the player is at the game: the helpers flip only the kinds that pay at
+    /// least a quarter of the best kind they may flip, as long as those kinds have a coin for every helper.
     /// </summary>
     private void KeepHelpersOnPayingCoins(PacingSession session)
     {
-        if (!Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector) || session.Time < _nextSelection) return;
-        _nextSelection = session.Time + SelectionInterval;
+        if (!Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector) || session.Time < _nextSelection || !_hands.AtHand(session)) return;
+        _nextSelection = session.Time + selectionInterval;
         var kinds = new List<(CoinType Kind, ulong Profit, int Count)>();
         foreach (var kind in Enum.GetValues<CoinType>())
         {
@@ -127,11 +131,10 @@ internal sealed class EvolvingPlayer : Player
             covered += count;
         }
         var selection = Game.Tactics.HelpersCoinFlipSelection;
+        // Select before deselecting, so the choice never passes through empty.
         foreach (var kind in Enum.GetValues<CoinType>())
-        {
-            var selected = selection.SelectedCoins.Contains(kind);
-            if (wanted.Contains(kind) && !selected) selection.SelectCoin(kind);
-            else if (!wanted.Contains(kind) && selected) selection.DeselectCoin(kind);
-        }
+            if (wanted.Contains(kind) && !selection.SelectedCoins.Contains(kind)) selection.SelectCoin(kind);
+        foreach (var kind in Enum.GetValues<CoinType>())
+            if (!wanted.Contains(kind) && selection.SelectedCoins.Contains(kind)) selection.DeselectCoin(kind);
     }
 }

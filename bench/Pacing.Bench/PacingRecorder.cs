@@ -31,6 +31,12 @@ internal sealed class PacingRecorder
     private decimal _offlineSum;
     private int _offlineSamples;
     private readonly ulong[] _income = new ulong[3];
+    private readonly List<(int Run, int Minute)> _dryMinutes = new();
+    private int _runMinute;
+    private ulong _minuteStartTotal;
+    private bool _runEnded;
+    private bool _tapPending;
+    private bool _tapAnswered;
 
     public PacingRecorder(PacingSession session)
     {
@@ -55,6 +61,25 @@ internal sealed class PacingRecorder
     public IEnumerable<UpgradeType> NotBoughtThisRun => PlayerHands.PurchasableTypes.Where(t => !_boughtThisRun.Contains(t));
     public int PointsEarned { get; private set; }
 
+    /// <summary>True while the frame itself runs, so a flip started there answers the tap queued before it.</summary>
+    public bool InStep { get; set; }
+
+    public long Taps { get; private set; }
+
+    /// <summary>Taps after which no coin started a flip in that frame.</summary>
+    public long DeadTaps { get; private set; }
+
+    /// <summary>Whole minutes of a run, past its first two, in which the lifetime total did not grow.</summary>
+    public IReadOnlyList<(int Run, int Minute)> DryMinutes => _dryMinutes;
+
+    /// <summary>A tap was queued for the next frame.</summary>
+    public void Tapped()
+    {
+        Taps++;
+        _tapPending = true;
+        _tapAnswered = false;
+    }
+
     /// <summary>The longest stretch with nothing affordable that began in the first hour (clipped to it), and when it began.</summary>
     public (double Length, double Start) LongestFirstHourStretch { get; private set; }
 
@@ -76,10 +101,16 @@ internal sealed class PacingRecorder
     {
         Run++;
         _runStart = _session.Time;
+        _runMinute = 0;
+        _runEnded = false;
+        _minuteStartTotal = Game.SkillTree.CurrencyToSkillsUp.TotalSum.Value;
         _boughtThisRun.Clear();
         _sleepTasks.Clear();
         EverythingMaxed = null;
     }
+
+    /// <summary>The evolve was pressed: the run's minutes end here, as the animation and its reset earn nothing.</summary>
+    public void EndRun() => _runEnded = true;
 
     /// <summary>Ends the current income window here and opens the next one.</summary>
     public void CloseWindow()
@@ -99,6 +130,12 @@ internal sealed class PacingRecorder
     public void AfterFrame()
     {
         var now = _session.Time;
+        if (_tapPending)
+        {
+            _tapPending = false;
+            if (!_tapAnswered) DeadTaps++;
+        }
+        SampleMinute(now);
         if (now >= _nextOfflineSample)
         {
             _nextOfflineSample = now + OfflineSampleInterval;
@@ -109,6 +146,15 @@ internal sealed class PacingRecorder
         _nextSample = now + SampleInterval;
         SampleAffordable(now);
         SampleHelpers();
+    }
+
+    private void SampleMinute(double now)
+    {
+        if (_runEnded || now - _runStart < (_runMinute + 1) * 60.0) return;
+        var total = Game.SkillTree.CurrencyToSkillsUp.TotalSum.Value;
+        if (_runMinute >= 2 && total <= _minuteStartTotal) _dryMinutes.Add((Run, _runMinute));
+        _minuteStartTotal = total;
+        _runMinute++;
     }
 
     private void SampleAffordable(double now)
@@ -189,6 +235,7 @@ internal sealed class PacingRecorder
     private void OnFlipStarted(Coin coin, Coin.FlipSource source)
     {
         if (source == Coin.FlipSource.Helper) FiguresAtCurrentLevel().Flips++;
+        if (source == Coin.FlipSource.Player && InStep) _tapAnswered = true;
     }
 
     private void OnFlipEnded(Coin coin, Coin.FlipSource source)

@@ -38,32 +38,21 @@ internal static class PacingReport
         text.AppendLine("      window    helpers     offline        idle  offline/idle      player       total    lifetime");
         foreach (var w in recorder.Windows)
             text.AppendLine(Invariant, $"  {Clock(w.Start),6}-{Clock(w.End),-6} {w.Helpers,5} {Amount((double)w.OfflinePerMinute),11} {Amount(w.IdlePerMinute),11} {w.OfflineToIdle,13:0.00} {Amount(w.PlayerPerMinute),11} {Amount(w.TotalPerMinute),11} {Amount(w.Lifetime),11}");
+        text.AppendLine(Invariant, $"taps {recorder.Taps}, of which flipped nothing {recorder.DeadTaps} ({(recorder.Taps > 0 ? (double)recorder.DeadTaps / recorder.Taps : 0):P1})");
+        var dry = recorder.DryMinutes;
+        text.AppendLine(dry.Count == 0
+            ? "minutes past a run's first two that earned nothing: none"
+            : $"minutes past a run's first two that earned nothing: {dry.Count} ({string.Join(", ", dry.Take(20).Select(d => $"run {d.Run} minute {d.Minute}"))}{(dry.Count > 20 ? ", ..." : "")})");
         // For the comparison across players that the parent process prints; not shown as it stands.
-        text.Append(PointsTag);
+        text.Append(Invariant, $"{SummaryTag} {recorder.Taps} {recorder.DeadTaps} {dry.Count}");
         foreach (var m in recorder.Milestones)
-            if (m.Name.StartsWith("skill point", StringComparison.Ordinal)) text.Append(Invariant, $" {m.RunTime:0.0}");
+            if (m.Name.StartsWith("skill point", StringComparison.Ordinal)) text.Append(Invariant, $" {m.GameTime:0.0}");
         text.AppendLine();
         return text.ToString();
     }
 
-    /// <summary>Starts the line that lists, in run time, when each skill point came.</summary>
-    public const string PointsTag = "#points";
-
-    /// <summary>
-    /// How much sooner each point came to the evolving player, in its run after an evolve, than to the
-    /// active player, who never evolves and so earns every point from scratch.
-    /// </summary>
-    public static string CompareEvolves(IReadOnlyList<double> active, IReadOnlyList<double> evolving)
-    {
-        var text = new StringBuilder("== evolves: each point's time into its run, against the active player's time from scratch\n");
-        for (var i = 0; i < Math.Min(active.Count, evolving.Count); i++)
-        {
-            var sooner = 1 - evolving[i] / active[i];
-            var after = i == 0 ? "no evolve yet" : $"after {i} evolve{(i > 1 ? "s" : "")}";
-            text.AppendLine(Invariant, $"  point {i + 1} ({after}): {Clock(evolving[i])} against {Clock(active[i])}, {sooner:P0} sooner");
-        }
-        return text.ToString();
-    }
+    /// <summary>Starts the line with the taps, the dead taps, the dry minutes and the game time of each skill point.</summary>
+    public const string SummaryTag = "#summary";
 
     public static string Clock(double seconds)
     {

@@ -15,12 +15,14 @@ internal sealed class PacingSession
 
     public PacingSession(int seed)
     {
+        Seed = seed;
         Clock = new ManualClock();
         Runtime = GameBoot.Launch(Clock, seed);
         if (Application.IsQuitRequested) throw new InvalidOperationException("The game asked to quit at start-up");
         Recorder = new PacingRecorder(this);
     }
 
+    public int Seed { get; }
     public ManualClock Clock { get; }
     public EngineRuntime Runtime { get; }
     public PacingRecorder Recorder { get; }
@@ -31,7 +33,9 @@ internal sealed class PacingSession
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
+        Recorder.InStep = true;
         Runtime.Step(FrameDelta);
+        Recorder.InStep = false;
         _frames++;
         Recorder.AfterFrame();
     }

@@ -14,13 +14,19 @@ internal abstract class Player
     public abstract void BeforeFrame(PacingSession session);
 
     /// <summary>True when there is nothing more this player's figures need.</summary>
-    public virtual bool IsDone(PacingSession session) => session.Recorder.EverythingMaxed is not null;
+    public virtual bool IsDone(PacingSession session) => session.Recorder.EverythingMaxed is not null && global::Game.SkillTree.AllPointsEarned;
 
+    /// <summary>Whether the player is at the game now (a player who only checks in is not, between check-ins).</summary>
+    public virtual bool AtHand(PacingSession session) => true;
+
+    /// <summary>The players who never evolve, by name; the evolving ones play as one of these.</summary>
     public static Player? ByName(string name) => name switch
     {
         "active" => new ActivePlayer(),
         "idle" => new IdlePlayer(),
-        "evolving" => new EvolvingPlayer(),
+        "casual" => new CasualPlayer(),
+        "evolving" => new EvolvingPlayer("evolving", () => new ActivePlayer(), 10),
+        "idle-evolving" => new EvolvingPlayer("idle-evolving", () => new IdlePlayer(), IdlePlayer.CheckInInterval),
         _ => null,
     };
 }

@@ -15,10 +15,8 @@ internal static class PlayerHands
     /// Taps the resting coin that pays most per landing, skipping coins behind the HUD, the way the
     /// tests tap: a pointer down and up at the coin's place on the screen. False when no coin was free.
     /// </summary>
-    public static bool TapBestCoin()
+    public static bool TapBestCoin(PacingRecorder recorder)
     {
-        var camera = Camera.Main;
-        if (camera is null) return false;
         Coin? best = null;
         ulong bestProfit = 0;
         var bestAt = Vector2.Zero;
@@ -29,18 +27,44 @@ internal static class PlayerHands
             if (coin.IsFlipping) continue;
             var profit = coin.ResultProfit;
             if (best is not null && profit <= bestProfit) continue;
-            var screen = camera.WorldToScreenPoint(coin.Transform.Position);
-            var at = new Vector2(screen.X, screen.Y);
-            if (at.X < 0 || at.Y < 0 || at.X >= Screen.Width || at.Y >= Screen.Height) continue;
-            if (UISystem.Current.Pick(at) is not null) continue;
+            if (!OnScreen(coin, out var at)) continue;
             best = coin;
             bestProfit = profit;
             bestAt = at;
         }
         if (best is null) return false;
-        PointerInput.Current.Enqueue(PointerAction.Down, bestAt);
-        PointerInput.Current.Enqueue(PointerAction.Up, bestAt);
+        Tap(recorder, bestAt);
         return true;
+    }
+
+    /// <summary>Taps a resting coin drawn at random from those the player can see (on the screen, not behind the HUD).</summary>
+    public static bool TapVisibleCoin(PacingRecorder recorder, Random random)
+    {
+        var visible = new List<Vector2>();
+        var coins = GameBehaviour<Coin>.Instances;
+        for (var i = 0; i < coins.Count; i++)
+            if (!coins[i].IsFlipping && OnScreen(coins[i], out var at)) visible.Add(at);
+        if (visible.Count == 0) return false;
+        Tap(recorder, visible[random.Next(visible.Count)]);
+        return true;
+    }
+
+    private static bool OnScreen(Coin coin, out Vector2 at)
+    {
+        at = default;
+        var camera = Camera.Main;
+        if (camera is null) return false;
+        var screen = camera.WorldToScreenPoint(coin.Transform.Position);
+        at = new Vector2(screen.X, screen.Y);
+        if (at.X < 0 || at.Y < 0 || at.X >= Screen.Width || at.Y >= Screen.Height) return false;
+        return UISystem.Current.Pick(at) is null;
+    }
+
+    private static void Tap(PacingRecorder recorder, Vector2 at)
+    {
+        PointerInput.Current.Enqueue(PointerAction.Down, at);
+        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        recorder.Tapped();
     }
 
     /// <summary>The cheapest upgrade the player can see and buy now, or null.</summary>
@@ -54,6 +78,14 @@ internal static class PlayerHands
             if (cheapest is null || upgrade.Price < cheapest.Price) cheapest = upgrade;
         }
         return cheapest;
+    }
+
+    /// <summary>Buys the cheapest affordable upgrade, if there is one.</summary>
+    public static bool BuyCheapest()
+    {
+        if (CheapestAffordable() is not { } upgrade) return false;
+        upgrade.Purchase();
+        return true;
     }
 
     /// <summary>Buys the cheapest affordable upgrade again and again until nothing is affordable; the number bought.</summary>

@@ -76,11 +76,12 @@ public static class Game
         LoadAds();
     }
 
-    /// <summary>The evolve reset: empties the wallet, resets every upgrade, then tells the listeners.</summary>
+    /// <summary>The evolve reset: empties the wallet, resets every upgrade, keeps the helpers a kind to flip, then tells the listeners.</summary>
     public static void Reset()
     {
         Wallet.ResetAll();
         Shop.ResetAll();
+        Tactics.HelpersCoinFlipSelection.KeepAKindToFlip();
         WasReset?.Invoke();
     }
 

@@ -114,4 +114,42 @@ public class CoinFlipTests
         game.Frames(1);
         Assert.Null(coin.GetComponent<CoinToFlip>());
     }
+    [Fact]
+    public void TapsOnTheDrawnCentreMoveTheCoinByTheScatterAlone()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        var frames = (int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2;
+        for (var tap = 0; tap < 20; tap++)
+        {
+            var before = coin.Transform.Position;
+            Tap(before);
+            game.Frames(frames);
+            var moved = coin.Transform.Position - before;
+            Assert.True(MathF.Abs(moved.X) <= Coin.EndPositionScatter + 1e-4f && MathF.Abs(moved.Z) <= Coin.EndPositionScatter + 1e-4f,
+                $"tap {tap} moved the coin {moved} from {before}");
+        }
+    }
+
+    /// <summary>A tap off the centre pushes the coin away from the tapped side, toward the camera as well as away from it.</summary>
+    [Theory]
+    [InlineData(-0.3f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0f, -0.3f)]
+    [InlineData(0f, 0.3f)]
+    public void ATapOffTheCentrePushesTheCoinAwayFromTheTappedSide(float x, float z)
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var coin = Assert.Single(GameBehaviour<Coin>.Instances);
+        var start = coin.Transform.Position;
+        var side = new Vector3(x, 0f, z);
+        Tap(start + side);
+        game.Frames((int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2);
+        var moved = coin.Transform.Position - start;
+        // Along the tapped side the coin goes back by the step less the scatter.
+        var away = -Vector3.Dot(moved, Vector3.Normalize(side));
+        Assert.True(away > coin.Stats.MaxDistanceFromLastPosition * 0.5f - Coin.EndPositionScatter, $"moved {moved}");
+    }
 }

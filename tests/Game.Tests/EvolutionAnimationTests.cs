@@ -145,6 +145,35 @@ public class EvolutionAnimationTests
     }
 
     [Fact]
+    public void ACoinInTheAirAtTheLaunchAnswersATapAfterTheAnimationLikeEveryOther()
+    {
+        using var game = Field();
+        var flying = GameBehaviour<Coin>.Instances[0];
+        Tap(game, flying);
+        Assert.True(flying.IsFlipping);
+
+        // It lands early in the animation, while the taps are off.
+        Animation.Launch();
+        game.Seconds(EvolutionAnimation.Duration + 2f);
+        Assert.False(flying.IsFlipping);
+
+        foreach (var coin in GameBehaviour<Coin>.Instances.ToArray())
+        {
+            Tap(game, coin);
+            Assert.True(coin.IsFlipping, $"{coin.Name} at {coin.Transform.Position} took no tap");
+            game.Seconds(coin.FlyTime + 0.1f);
+        }
+    }
+
+    private static void Tap(GameHarness game, Coin coin)
+    {
+        var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+        PointerInput.Current.Enqueue(PointerAction.Down, new Vector2(at.X, at.Y));
+        PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(at.X, at.Y));
+        game.Frames(1);
+    }
+
+    [Fact]
     public void ParticleRadiiFollowTheHoleAndAreRestoredAtTheReset()
     {
         using var game = Field();

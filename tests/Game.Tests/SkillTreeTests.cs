@@ -191,4 +191,34 @@ public class CoinSelectionTests
         Assert.Equal([CoinType.Copper, CoinType.Gold, CoinType.Silver], selection.GetSelectedCoins());
         Assert.Equal(["deselected Silver", "changed Silver", "selected Silver", "changed Silver"], events);
     }
+    /// <summary>The evolve takes back the silver and gold permissions; a choice left with nothing to flip falls back to every kind still allowed.</summary>
+    [Theory]
+    [InlineData(new[] { CoinType.Copper }, new[] { CoinType.Silver, CoinType.Gold, CoinType.Copper })]
+    [InlineData(new[] { CoinType.Copper, CoinType.Silver, CoinType.Gold }, new[] { CoinType.Copper })]
+    [InlineData(new[] { CoinType.Silver, CoinType.Gold }, new[] { CoinType.Copper })]
+    [InlineData(new CoinType[0], new[] { CoinType.Copper, CoinType.Silver, CoinType.Gold })]
+    public void AfterTheEvolveTheHelpersAlwaysHaveAKindToFlip(CoinType[] deselected, CoinType[] after)
+    {
+        using var game = GameHarness.Start();
+        game.Frames(2);
+        Game.SkillTree.ForceUnlockSkill(SkillID.CoinsSelector);
+        Game.SkillTree.ForceUnlockSkill(SkillID.StartWithHelpers);
+        Purchases.Buy(UpgradeType.HelpersCanFlipSilver);
+        Purchases.Buy(UpgradeType.HelpersCanFlipGold);
+        var selection = Game.Tactics.HelpersCoinFlipSelection;
+        foreach (var type in deselected) selection.DeselectCoin(type);
+        var changes = new List<CoinType>();
+        selection.SelectionChanged += (_, t) => changes.Add(t);
+
+        Game.Reset();
+        Assert.Equal(after, selection.GetSelectedCoins());
+        Assert.Equal(after.Except(Enum.GetValues<CoinType>().Except(deselected)), changes);
+
+        var byHelpers = 0;
+        Coin.FlipEventHandle listener = (_, source) => { if (source == Coin.FlipSource.Helper) byHelpers++; };
+        Coin.SomeFlipStarted += listener;
+        try { game.Seconds(20f); }
+        finally { Coin.SomeFlipStarted -= listener; }
+        Assert.True(byHelpers > 0, "the helpers stood idle");
+    }
 }

@@ -18,6 +18,7 @@ public static class CoinTemplate
     /// <summary>The coin root's layer: rays hit its tap box, the triggers of the ignore-raycast layer do not sense it.</summary>
     public const int TapLayer = 8;
 
+    private const float TapBoxDepth = 0.4f;
     private const float FaceScale = 0.8f;
     private const float FaceThickness = 0.01f;
     private const float MarkThickness = 0.012f;
@@ -77,8 +78,12 @@ public static class CoinTemplate
         root.AddComponent<CoinProfitNumber>().Bind(coin, numberSpawn);
         face.GameObject.AddComponent<MaterialPropertyBlockCreator>();
 
+        // The box hangs below the coin with its top in the coin's own plane: the camera looks down at a
+        // slant, so a raised top would meet a ray nearer the camera than the coin's centre, and every tap
+        // on the centre would push the coin away from the camera.
         var tap = root.AddComponent<BoxCollider>();
-        tap.Size = new Vector3(Diameter * 1.15f, 0.4f, Diameter * 1.15f);
+        tap.Size = new Vector3(Diameter * 1.15f, TapBoxDepth, Diameter * 1.15f);
+        tap.Center = new Vector3(0f, -TapBoxDepth * 0.5f, 0f);
         var pointerEvents = root.AddComponent<PointerEvents>();
         root.AddComponent<CoinPlayerInput>().Bind(coin, pointerEvents, tap);
 

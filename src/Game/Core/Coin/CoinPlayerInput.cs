@@ -23,6 +23,8 @@ namespace Core
             {
                 _coin.FlipStarted += OnFlipStarted;
                 _coin.FlipEnded += OnFlipEnded;
+                // A landing while switched off went unheard: take the tap box's state from the coin itself.
+                if (IsAlive(_collider)) _collider!.Enabled = !_coin.IsFlipping;
             }
         }
 

@@ -35,6 +35,26 @@ namespace Core
             SelectionChanged?.Invoke(this, type);
         }
 
+        /// <summary>
+        /// After the evolve: a choice that keeps none of the kinds the helpers may still flip (the reset took
+        /// back the silver and gold permissions) gains every kind they may flip, so they do not stand idle.
+        /// The player's other choices stay and count again once their permissions are bought.
+        /// </summary>
+        internal void KeepAKindToFlip()
+        {
+            if (!Game.SkillTree.SkillIsUnlocked(_skillToActiveTactic)) return;
+            foreach (var type in _allCoinTypes)
+                if (_selectedCoins.Contains(type) && HelpersMayFlip(type)) return;
+            foreach (var type in _allCoinTypes)
+                if (HelpersMayFlip(type) && !_selectedCoins.Contains(type)) SelectCoin(type);
+        }
+
+        private static bool HelpersMayFlip(CoinType type)
+        {
+            var canFlip = type.GetCanFlipUpgrade();
+            return canFlip == UpgradeType.AlwaysMax || Game.Shop.GetUpgrade(canFlip).Level.Value > 0;
+        }
+
         public void DeselectCoin(CoinType type)
         {
             if (!_selectedCoins.Contains(type)) throw new InvalidOperationException("You cannot deselect a coin that is not selected.");
