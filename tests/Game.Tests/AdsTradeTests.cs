@@ -123,4 +123,64 @@ public class AdsTradeTests
         // Paid and counted: the rung cannot be taken again.
         Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
+
+    [Fact]
+    public void ASaveDuringARewardWindowThenAKillPaysTheRungOnceCountsItAndPaysTheBonusOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThreeRungs();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Frames(5);
+            // The window loses focus: the game saves; then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            Assert.Equal((0UL, 0), (Soft, Trade.AdsIndex));
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+            Assert.Null(MessageText());
+            var ads = ScriptedAds.Start(game);
+            ads.RewardedReady = true;
+            Trade.Purchase();
+            ads.FinishRewarded(watched: true);
+            CloseWindow(game);
+            // The last rung: its payout and the bonus are saved with the count.
+            Trade.Purchase();
+            ads.FinishRewarded(watched: true);
+            Assert.Equal("300", MessageText());
+            game.Runtime.NotifyPause(true);
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            Assert.Equal((60UL + 300 + 10, 150UL, 3), (Soft, Hard, Trade.AdsIndex));
+            Assert.Equal(60UL + 300 + 10, Game.Wallet.GetCurrency(CurrencyType.Soft).TotalSum.Value);
+            Assert.Null(Trade.ActiveConfig);
+        }
+    }
+
+    [Fact]
+    public void AWindowThatClosesAfterASaveCountsItsRungOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThreeRungs();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Runtime.NotifyPause(true);
+            game.Runtime.NotifyPause(false);
+            CloseWindow(game);
+            Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+    }
 }

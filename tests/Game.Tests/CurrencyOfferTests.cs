@@ -90,4 +90,36 @@ public class CurrencyOfferTests
         Assert.Empty(Offers);
         Assert.NotNull(GameObject.Find(AdsHudBuilder.CurrencyOffersName));
     }
+
+    [Fact]
+    public void ASaveDuringTheRewardWindowThenAKillPaysTheRewardOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThirtySevenSecondOffers();
+        string dir;
+        ulong expected;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            var ads = ScriptedAds.Start(game);
+            ads.RewardedReady = true;
+            Seconds(game, 31f);
+            expected = Offers[0].Config.RewardAmount;
+            Offers[0].Accept();
+            ads.FinishRewarded(watched: true);
+            Assert.Equal(expected.ToGameFormat(), MessageText());
+            // The window loses focus: the game saves; then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            game.Frames(60);
+            Assert.Null(MessageText());
+            Assert.Equal(expected, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
+        Assert.Equal(expected, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
 }

@@ -69,17 +69,33 @@ namespace Core
             else _buying = null;
         }
 
+        private bool IsCounted(int rung) => AdsTradeSave.WatchedCount.Value != rung;
+
+        private static void Count(AdsTradeSave save, int rung)
+        {
+            if (save.WatchedCount.Value == rung) save.WatchedCount.Value = rung + 1;
+        }
+
+        /// <summary>What taking the rung adds beyond its product: the bonus when it is the last one.</summary>
+        private static ulong BonusFor(int rung) => rung + 1 == Trades.Count ? Config.AdsConfig.HardForAllAdsTrades : 0UL;
+
         private async Task GiveReward(int rung)
         {
             try
             {
                 var config = Trades[rung];
                 var window = config.Window ?? throw new InvalidOperationException($"The ads trade {rung} has no message window");
-                await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.ProductAmount, _cancellationTokenSource.Token);
-                // Counted once, for the rung that was bought.
-                if (AdsTradeSave.WatchedCount.Value != rung) return;
-                AdsTradeSave.WatchedCount.Value = rung + 1;
-                if (rung + 1 == Trades.Count) Wallet.GetCurrency(config.CurrencyType).Add(Config.AdsConfig.HardForAllAdsTrades);
+                // A save before the rung is counted writes it as taken, with its bonus, beside the payout the
+                // window promises: a game ended meanwhile neither loses the rung nor offers it again.
+                using (Saving.PromisedPayouts.Promise<AdsTradeSave>(save => Count(save, rung)))
+                using (Saving.PromisedPayouts.Promise(config.CurrencyType, () => IsCounted(rung) ? 0UL : BonusFor(rung)))
+                {
+                    await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.ProductAmount, _cancellationTokenSource.Token);
+                    // Counted once, for the rung that was bought.
+                    if (IsCounted(rung)) return;
+                    Count(AdsTradeSave, rung);
+                    Wallet.GetCurrency(config.CurrencyType).Add(BonusFor(rung));
+                }
             }
             finally
             {
