@@ -183,4 +183,34 @@ public class AdsTradeTests
         using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
         Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
+
+    [Fact]
+    public void TheTimeLeftIsRightForEveryStampTheLoadAcceptsAndTheShopShowsItsDays()
+    {
+        var clock = new ManualClock();
+        using var game = GameHarness.Start(clock: clock);
+        var now = new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();
+        var latest = Saving.SaveEntryCheck.LatestStamp;
+        // (stamp, time left)
+        var table = new (long Stamp, TimeSpan Left)[]
+        {
+            (now, TimeSpan.FromDays(1)), (now - 86400, TimeSpan.Zero), (now + 365L * 86400, TimeSpan.FromDays(366)),
+            (now + 3 * 86400, TimeSpan.FromDays(4)), (Saving.SaveEntryCheck.EarliestStamp, TimeSpan.Zero),
+            (latest, TimeSpan.FromSeconds(latest - now + 86400)), (latest - 3600, TimeSpan.FromSeconds(latest - 3600 - now + 86400)),
+        };
+        foreach (var (stamp, left) in table)
+        {
+            Game.AdsTradeSave.LastShopUpdate.Value = stamp;
+            Assert.Equal(left, Trade.TimeLeftToRest);
+        }
+
+        // The clock set back a year since the last restart.
+        Game.AdsTradeSave.LastShopUpdate.Value = now + 365L * 86400 - 7;
+        var button = GameObject.Find("Shop button")!.RectTransform!.GetScreenRect().Center;
+        PointerInput.Current.Enqueue(PointerAction.Down, button);
+        PointerInput.Current.Enqueue(PointerAction.Up, button);
+        game.Frames(2);
+        var shown = Game.UI.GetOpenedWindow(WindowLayer.Main)!.GetComponentsInChildren<Text>().First(t => t.Name == DailyTradesSection.TimeName).Value;
+        Assert.Equal("365d 23:59:53", shown);
+    }
 }

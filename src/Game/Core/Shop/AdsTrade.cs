@@ -14,6 +14,8 @@ namespace Core
     {
         public const string NoActiveConfigMessage = "No active config";
 
+        private const long SecondsPerDay = 86400;
+
         private CancellationTokenSource _cancellationTokenSource = new();
         private readonly GameAds.AdsEventHandler _onRewarded;
 
@@ -33,8 +35,11 @@ namespace Core
         {
             get
             {
-                var left = DateTimeOffset.FromUnixTimeSeconds(AdsTradeSave.LastShopUpdate.Value).UtcDateTime.AddDays(1) - Clock.UtcNow;
-                return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+                // In ticks from the Unix epoch: a restart due past the last date the clock can hold is still a
+                // span, where a date would be out of range.
+                var stamp = Math.Clamp(AdsTradeSave.LastShopUpdate.Value, Saving.SaveEntryCheck.EarliestStamp, Saving.SaveEntryCheck.LatestStamp);
+                var left = (stamp + SecondsPerDay) * TimeSpan.TicksPerSecond - (Clock.UtcNow - DateTime.UnixEpoch).Ticks;
+                return left > 0 ? TimeSpan.FromTicks(left) : TimeSpan.Zero;
             }
         }
 
