@@ -122,4 +122,32 @@ public class CurrencyOfferTests
         using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
         Assert.Equal(expected, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
     }
+
+    [Fact]
+    public void AMissingRewardWindowFailsTheRewardAloneAndTheAdsCompletionStillRuns()
+    {
+        var (game, ads) = Started();
+        using var _ = game;
+        Game.RateUsSave.WindowWasShown = true;
+        Seconds(game, 31f);
+        var offer = Offers[0];
+        offer.BindWindows(new Core.Common.SerializableDictionary<CurrencyType, MessageWindow>());
+        var results = new List<string>();
+        Game.Ads.RewardIsShowed += (s, r) => results.Add($"{s} {r}");
+        var adsBreak = GameObject.Find(AdsHudBuilder.AdsObjectName)!.GetComponent<InterstitialAds>()!;
+        Assert.True(adsBreak.TimeToShow < 60f);
+        Application.TargetFrameRate = 30;
+
+        offer.Accept();
+        ads.FinishRewarded(watched: true);
+
+        Assert.Equal([$"{GameAds.SoftProposalSource} True"], results);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Equal(90f, adsBreak.TimeToShow, 0.1f);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "video_ads_watch");
+        Assert.True(game.Log.Contains("Currency offer reward", LogLevel.Error));
+        Assert.Null(MessageText());
+        game.Frames(60);
+        Assert.Equal(0UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
 }
