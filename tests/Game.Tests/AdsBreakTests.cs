@@ -125,4 +125,33 @@ public class AdsBreakTests
 
         Assert.Equal(["requested ads_break False", "showed ads_break True", "callback ads_break True"], heard);
     }
+
+    [Fact]
+    public void ASaveDuringTheBreakThenAKillPaysTheRewardOnce()
+    {
+        var clock = new ManualClock();
+        string dir;
+        ulong paid;
+        using (var game = GameHarness.Start(clock: clock))
+        {
+            dir = game.DataDir;
+            var ads = ScriptedAds.Start(game);
+            Seconds(game, 95);
+            Game.RateUsSave.WindowWasShown = true;
+            ads.InterstitialReady = true;
+            Seconds(game, 91);
+            Assert.Equal(1, ads.Shows(AdFormat.Interstitial));
+            paid = Soft;
+            Assert.True(paid > 0);
+            // The ad is on the screen: the game saves; then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            game.Runtime.Shutdown();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock);
+        ScriptedAds.Start(again);
+        again.Frames(5);
+        Assert.Equal(paid, Soft);
+        // A new countdown from the start, not the break again.
+        Assert.Equal(90f, AdsBreak.TimeToShow, 0.5f);
+    }
 }

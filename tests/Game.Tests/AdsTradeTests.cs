@@ -123,4 +123,94 @@ public class AdsTradeTests
         // Paid and counted: the rung cannot be taken again.
         Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
+
+    [Fact]
+    public void ASaveDuringARewardWindowThenAKillPaysTheRungOnceCountsItAndPaysTheBonusOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThreeRungs();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Frames(5);
+            // The window loses focus: the game saves; then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            Assert.Equal((0UL, 0), (Soft, Trade.AdsIndex));
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+            Assert.Null(MessageText());
+            var ads = ScriptedAds.Start(game);
+            ads.RewardedReady = true;
+            Trade.Purchase();
+            ads.FinishRewarded(watched: true);
+            CloseWindow(game);
+            // The last rung: its payout and the bonus are saved with the count.
+            Trade.Purchase();
+            ads.FinishRewarded(watched: true);
+            Assert.Equal("300", MessageText());
+            game.Runtime.NotifyPause(true);
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            Assert.Equal((60UL + 300 + 10, 150UL, 3), (Soft, Hard, Trade.AdsIndex));
+            Assert.Equal(60UL + 300 + 10, Game.Wallet.GetCurrency(CurrencyType.Soft).TotalSum.Value);
+            Assert.Null(Trade.ActiveConfig);
+        }
+    }
+
+    [Fact]
+    public void AWindowThatClosesAfterASaveCountsItsRungOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThreeRungs();
+        string dir;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            Trade.Purchase();
+            game.Runtime.NotifyPause(true);
+            game.Runtime.NotifyPause(false);
+            CloseWindow(game);
+            Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
+        Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
+    }
+
+    [Fact]
+    public void TheTimeLeftIsRightForEveryStampTheLoadAcceptsAndTheShopShowsItsDays()
+    {
+        var clock = new ManualClock();
+        using var game = GameHarness.Start(clock: clock);
+        var now = new DateTimeOffset(clock.UtcNow).ToUnixTimeSeconds();
+        var latest = Saving.SaveEntryCheck.LatestStamp;
+        // (stamp, time left)
+        var table = new (long Stamp, TimeSpan Left)[]
+        {
+            (now, TimeSpan.FromDays(1)), (now - 86400, TimeSpan.Zero), (now + 365L * 86400, TimeSpan.FromDays(366)),
+            (now + 3 * 86400, TimeSpan.FromDays(4)), (Saving.SaveEntryCheck.EarliestStamp, TimeSpan.Zero),
+            (latest, TimeSpan.FromSeconds(latest - now + 86400)), (latest - 3600, TimeSpan.FromSeconds(latest - 3600 - now + 86400)),
+        };
+        foreach (var (stamp, left) in table)
+        {
+            Game.AdsTradeSave.LastShopUpdate.Value = stamp;
+            Assert.Equal(left, Trade.TimeLeftToRest);
+        }
+
+        // The clock set back a year since the last restart.
+        Game.AdsTradeSave.LastShopUpdate.Value = now + 365L * 86400 - 7;
+        var button = GameObject.Find("Shop button")!.RectTransform!.GetScreenRect().Center;
+        PointerInput.Current.Enqueue(PointerAction.Down, button);
+        PointerInput.Current.Enqueue(PointerAction.Up, button);
+        game.Frames(2);
+        var shown = Game.UI.GetOpenedWindow(WindowLayer.Main)!.GetComponentsInChildren<Text>().First(t => t.Name == DailyTradesSection.TimeName).Value;
+        Assert.Equal("365d 23:59:53", shown);
+    }
 }

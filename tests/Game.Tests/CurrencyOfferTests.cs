@@ -90,4 +90,64 @@ public class CurrencyOfferTests
         Assert.Empty(Offers);
         Assert.NotNull(GameObject.Find(AdsHudBuilder.CurrencyOffersName));
     }
+
+    [Fact]
+    public void ASaveDuringTheRewardWindowThenAKillPaysTheRewardOnce()
+    {
+        var clock = new ManualClock();
+        var content = ThirtySevenSecondOffers();
+        string dir;
+        ulong expected;
+        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        {
+            dir = game.DataDir;
+            var ads = ScriptedAds.Start(game);
+            ads.RewardedReady = true;
+            Seconds(game, 31f);
+            expected = Offers[0].Config.RewardAmount;
+            Offers[0].Accept();
+            ads.FinishRewarded(watched: true);
+            Assert.Equal(expected.ToGameFormat(), MessageText());
+            // The window loses focus: the game saves; then the process is killed (no quit, no later save).
+            game.Runtime.NotifyPause(true);
+            game.Runtime.Shutdown();
+        }
+        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        {
+            game.Frames(60);
+            Assert.Null(MessageText());
+            Assert.Equal(expected, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+            game.Quit();
+        }
+        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
+        Assert.Equal(expected, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
+
+    [Fact]
+    public void AMissingRewardWindowFailsTheRewardAloneAndTheAdsCompletionStillRuns()
+    {
+        var (game, ads) = Started();
+        using var _ = game;
+        Game.RateUsSave.WindowWasShown = true;
+        Seconds(game, 31f);
+        var offer = Offers[0];
+        offer.BindWindows(new Core.Common.SerializableDictionary<CurrencyType, MessageWindow>());
+        var results = new List<string>();
+        Game.Ads.RewardIsShowed += (s, r) => results.Add($"{s} {r}");
+        var adsBreak = GameObject.Find(AdsHudBuilder.AdsObjectName)!.GetComponent<InterstitialAds>()!;
+        Assert.True(adsBreak.TimeToShow < 60f);
+        Application.TargetFrameRate = 30;
+
+        offer.Accept();
+        ads.FinishRewarded(watched: true);
+
+        Assert.Equal([$"{GameAds.SoftProposalSource} True"], results);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Equal(90f, adsBreak.TimeToShow, 0.1f);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "video_ads_watch");
+        Assert.True(game.Log.Contains("Currency offer reward", LogLevel.Error));
+        Assert.Null(MessageText());
+        game.Frames(60);
+        Assert.Equal(0UL, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
+    }
 }

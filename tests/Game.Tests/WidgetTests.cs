@@ -83,6 +83,18 @@ public class WidgetTests
     }
 
     [Fact]
+    public void AStartFromALowQualitySaveShowsThePlainField()
+    {
+        var dir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        CraftedSave.Write(dir, CraftedSave.Encode(GameHarness.TutorialsDone.Append((CraftedSave.SettingsKey, """{"<HighQuality>k__BackingField":{"_value":false}}"""))));
+        using var game = GameHarness.Start(dataDir: dir);
+        game.Frames(1);
+        Assert.False(Game.Settings.HighQuality.Value);
+        // Found through its parent: a switched-off object is not found by name.
+        Assert.False(GameObject.Find("Dressing")!.Transform.Find("Details")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheWindowMoverKeepsTheWindowInsideItsBorder()
     {
         using var game = GameHarness.Start();

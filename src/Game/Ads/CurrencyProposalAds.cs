@@ -77,11 +77,12 @@ namespace Ads
             GiveReward().Forget("Currency offer reward");
         }
 
-        private Task GiveReward()
+        /// <summary>Runs from the ad's completion: a failure here (a currency with no window) stays in the routine and is logged, so the completion goes on.</summary>
+        private async Task GiveReward()
         {
             var config = Config;
             var window = _messageWindow[config.CurrencyType];
-            return RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.RewardAmount, _cancellationTokenSource.Token);
+            await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.RewardAmount, _cancellationTokenSource.Token);
         }
     }
 }

@@ -60,7 +60,7 @@ namespace Saving
                 {
                     var value = property.Get();
                     if (value is null) continue;
-                    if (value is Wallet wallet) value = PromisedPayouts.PaidInto(wallet);
+                    value = PromisedPayouts.Settled(value, property.Type);
                     data.Data[property.Key] = JsonSerializer.Serialize(value, property.Type, SaveJson.Options);
                 }
                 catch (Exception e)

@@ -14,6 +14,8 @@ namespace Core
     {
         public const string NoActiveConfigMessage = "No active config";
 
+        private const long SecondsPerDay = 86400;
+
         private CancellationTokenSource _cancellationTokenSource = new();
         private readonly GameAds.AdsEventHandler _onRewarded;
 
@@ -33,8 +35,11 @@ namespace Core
         {
             get
             {
-                var left = DateTimeOffset.FromUnixTimeSeconds(AdsTradeSave.LastShopUpdate.Value).UtcDateTime.AddDays(1) - Clock.UtcNow;
-                return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+                // In ticks from the Unix epoch: a restart due past the last date the clock can hold is still a
+                // span, where a date would be out of range.
+                var stamp = Math.Clamp(AdsTradeSave.LastShopUpdate.Value, Saving.SaveEntryCheck.EarliestStamp, Saving.SaveEntryCheck.LatestStamp);
+                var left = (stamp + SecondsPerDay) * TimeSpan.TicksPerSecond - (Clock.UtcNow - DateTime.UnixEpoch).Ticks;
+                return left > 0 ? TimeSpan.FromTicks(left) : TimeSpan.Zero;
             }
         }
 
@@ -69,17 +74,33 @@ namespace Core
             else _buying = null;
         }
 
+        private bool IsCounted(int rung) => AdsTradeSave.WatchedCount.Value != rung;
+
+        private static void Count(AdsTradeSave save, int rung)
+        {
+            if (save.WatchedCount.Value == rung) save.WatchedCount.Value = rung + 1;
+        }
+
+        /// <summary>What taking the rung adds beyond its product: the bonus when it is the last one.</summary>
+        private static ulong BonusFor(int rung) => rung + 1 == Trades.Count ? Config.AdsConfig.HardForAllAdsTrades : 0UL;
+
         private async Task GiveReward(int rung)
         {
             try
             {
                 var config = Trades[rung];
                 var window = config.Window ?? throw new InvalidOperationException($"The ads trade {rung} has no message window");
-                await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.ProductAmount, _cancellationTokenSource.Token);
-                // Counted once, for the rung that was bought.
-                if (AdsTradeSave.WatchedCount.Value != rung) return;
-                AdsTradeSave.WatchedCount.Value = rung + 1;
-                if (rung + 1 == Trades.Count) Wallet.GetCurrency(config.CurrencyType).Add(Config.AdsConfig.HardForAllAdsTrades);
+                // A save before the rung is counted writes it as taken, with its bonus, beside the payout the
+                // window promises: a game ended meanwhile neither loses the rung nor offers it again.
+                using (Saving.PromisedPayouts.Promise<AdsTradeSave>(save => Count(save, rung)))
+                using (Saving.PromisedPayouts.Promise(config.CurrencyType, () => IsCounted(rung) ? 0UL : BonusFor(rung)))
+                {
+                    await RewardWindow.ShowThenPay(window, config.CurrencyType, () => config.ProductAmount, _cancellationTokenSource.Token);
+                    // Counted once, for the rung that was bought.
+                    if (IsCounted(rung)) return;
+                    Count(AdsTradeSave, rung);
+                    Wallet.GetCurrency(config.CurrencyType).Add(BonusFor(rung));
+                }
             }
             finally
             {

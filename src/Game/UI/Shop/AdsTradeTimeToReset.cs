@@ -3,11 +3,11 @@ using Engine;
 
 namespace UI
 {
-    /// <summary>The time until the daily ladder restarts, as hours:minutes:seconds (whole days are not shown).</summary>
+    /// <summary>The time until the daily ladder restarts, as hours:minutes:seconds, after its whole days when it is a day or more.</summary>
     public sealed class AdsTradeTimeToReset : GameBehaviour
     {
         private Text? _caption;
-        private int _shownSecond = -1;
+        private long _shownSecond = -1;
 
         public void Bind(Text caption) => _caption = caption;
 
@@ -18,13 +18,14 @@ namespace UI
             if (_caption is null) return;
             var left = AdsTrade.TimeLeftToRest;
             // Written when the second changes, not every frame.
-            var second = (int)(left.Ticks / TimeSpan.TicksPerSecond % 86400);
+            var second = left.Ticks / TimeSpan.TicksPerSecond;
             if (second == _shownSecond) return;
             _shownSecond = second;
             _caption.Value = Format(left);
         }
 
-        public static string Format(TimeSpan left) =>
-            string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
+        public static string Format(TimeSpan left) => left.Days > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1:00}:{2:00}:{3:00}", left.Days, left.Hours, left.Minutes, left.Seconds)
+            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
     }
 }

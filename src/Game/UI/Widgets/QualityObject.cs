@@ -7,7 +7,12 @@ namespace UI
     {
         private GameObject? _target;
 
-        public void Bind(GameObject target) => _target = target;
+        /// <summary>Sets the object to keep; one bound after the enable step is applied at once, or it would wait for the next change.</summary>
+        public void Bind(GameObject target)
+        {
+            _target = target;
+            if (IsActiveAndEnabled) UpdateObject();
+        }
 
         protected override void OnEnable()
         {
