@@ -62,17 +62,19 @@ public class StoreStandInTests
         }
     }
 
-    [Fact]
-    public void AnUnreadableLedgerIsKeptAsideAndTheStoreGoesOn()
+    [Theory]
+    [InlineData("{ not a ledger")]
+    [InlineData("[null]")]
+    public void AnUnreadableLedgerIsKeptAsideAndTheStoreGoesOn(string content)
     {
         var dir = TempFolder.Make();
         var ledger = Path.Combine(dir, TransactionLedger.FolderName, TransactionLedger.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(ledger)!);
-        File.WriteAllText(ledger, "{ not a ledger");
+        File.WriteAllText(ledger, content);
         using var game = GameHarness.Start(dataDir: dir);
         game.Frames(3);
         Assert.True(Game.IAPShop.IsInitialized);
-        Assert.Equal("{ not a ledger", File.ReadAllText(ledger + ".damaged"));
+        Assert.Equal(content, File.ReadAllText(ledger + ".damaged"));
         Assert.True(game.Log.Contains("The store ledger could not be read", LogLevel.Error));
     }
 }

@@ -36,6 +36,8 @@ namespace Platform.Store
             {
                 var read = JsonSerializer.Deserialize<List<StoreTransaction>>(File.ReadAllText(path), Options)
                            ?? throw new JsonException("The ledger holds no list");
+                for (var i = 0; i < read.Count; i++)
+                    if (Fault(read[i]) is { } fault) throw new JsonException($"Transaction {i} {fault}");
                 return new TransactionLedger(path, read);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -46,7 +48,23 @@ namespace Platform.Store
             }
         }
 
+        /// <summary>What makes a read transaction unusable, or null when it is sound; the file is outside input.</summary>
+        private static string? Fault(StoreTransaction? transaction) => transaction switch
+        {
+            null => "is null",
+            { TransactionId: null or "" } => "has no identifier",
+            { ProductId: null or "" } => "names no product",
+            { Receipt: null } => "has no receipt",
+            { Currency: null } => "has no currency",
+            _ when !Enum.IsDefined(transaction.Type) => $"has the unknown product type {(int)transaction.Type}",
+            _ => null,
+        };
+
         public StoreTransaction? Find(string transactionId) => _transactions.Find(t => t.TransactionId == transactionId);
+
+        /// <summary>Whether a non-consumable of that product was bought and processed: the player owns it for good.</summary>
+        public bool Owns(string productId) =>
+            _transactions.Exists(t => t.ProductId == productId && t.Type == StoreProductType.NonConsumable && !t.Pending);
 
         /// <summary>Adds a transaction and writes the ledger; false (nothing kept) when the write fails.</summary>
         public bool Add(StoreTransaction transaction)
