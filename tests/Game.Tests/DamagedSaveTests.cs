@@ -63,6 +63,9 @@ public class DamagedSaveTests
         ["an upgrade listed twice"] = DamagedMember(CraftedSave.ShopKey,
             """{"_upgrades":[{"_level":{"_value":3},"_type":1},{"_level":{"_value":1},"_type":1}]}"""),
         ["a skill unlocked past its top level"] = DamagedExtra(CraftedSave.SkillTreeKey, """{"_skillPoints":{"_value":0},"_unlockedSkills":[0,0]}"""),
+        ["an entry under a damaged name"] = new(
+            Ascii(CraftedSave.Encode(CraftedSave.Played.Select(e => e.Key == CraftedSave.WalletKey ? ("<Wallet>k__BackingFieln", e.Json) : e))),
+            AllCrafted.Where(k => k != CraftedSave.WalletKey).ToArray(), LoadError: true),
         ["an entry listed twice in the file"] = new(
             Ascii(CraftedSave.Encode(CraftedSave.PlayedPlus(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""))),
             AllCrafted.Where(k => k != CraftedSave.RateUsKey).ToArray(), LoadError: true),
@@ -215,6 +218,31 @@ public class DamagedSaveTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "save.json.damaged-*"));
         Assert.Equal(repair.Repaired(), repair.Observe());
         again.Quit();
+    }
+
+    [Fact]
+    public void NoOneCharacterFlipOfTheFileResetsAnEntrySilently()
+    {
+        const string Base64 = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
+        var original = CraftedSave.Encode(CraftedSave.Played);
+        var random = new Random(7);
+        var silent = new List<string>();
+        for (var n = 0; n < 60; n++)
+        {
+            var at = random.Next(original.TrimEnd('=').Length);
+            var replacement = Base64[(Base64.IndexOf(original[at]) + 1 + random.Next(Base64.Length - 1)) % Base64.Length];
+            var flipped = original[..at] + replacement + original[(at + 1)..];
+            using var data = new TempFolder();
+            CraftedSave.Write(data.Path, flipped);
+
+            using var game = GameHarness.Start(data.Path);
+            game.Frames(1);
+            var logged = game.Log.At(LogLevel.Error).Concat(game.Log.At(LogLevel.Warning)).Any();
+            var fresh = ObservedState().Where(e => e.Value == "fresh").Select(e => e.Key).ToArray();
+            if (fresh.Length > 0 && !logged) silent.Add($"{at}: {original[at]} -> {replacement} reset {string.Join(", ", fresh)}");
+            game.Runtime.Shutdown();
+        }
+        Assert.Empty(silent);
     }
 
     [Fact]

@@ -101,6 +101,7 @@ namespace Saving
             }
 
             var damaged = false;
+            var unknownKey = main?.Keys.FirstOrDefault(key => !SavedProperty.All.Any(p => p.Key == key));
             foreach (var property in SavedProperty.All)
             {
                 object? value;
@@ -112,11 +113,20 @@ namespace Saving
                 else if (!Holds(main, property.Key))
                 {
                     // A save from before this entry existed keeps the fresh service, which is what the player
-                    // had; only a backup that holds the entry has more to give.
-                    if (Backup() is not { } older || !Holds(older, property.Key)) continue;
-                    if ((value = Build(property, older, Path.GetFileName(backupPath))) is null) continue;
-                    damaged = true;
-                    Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
+                    // had; only a backup that holds the entry has more to give. Beside an entry of no known
+                    // name, though, that entry is most likely this one under a damaged name.
+                    if (unknownKey is not null)
+                    {
+                        damaged = true;
+                        Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} is missing from {Path.GetFileName(path)}, which holds an entry of no known name, {unknownKey}");
+                    }
+                    value = Backup() is { } older && Holds(older, property.Key) ? Build(property, older, Path.GetFileName(backupPath)) : null;
+                    if (value is not null)
+                    {
+                        damaged = true;
+                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
+                    }
+                    else if (unknownKey is null) continue;
                 }
                 else if ((value = Build(property, main, Path.GetFileName(path))) is null)
                 {
