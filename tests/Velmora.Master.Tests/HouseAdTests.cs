@@ -199,6 +199,46 @@ public sealed class HouseAdTests : PackageRun
         Assert.False(provider.IsLocalAdShowing);
     }
 
+    public enum HouseAdFault { ThrowingStartedListener, PanelDestroyed }
+
+    [Theory]
+    [InlineData(HouseAdFault.ThrowingStartedListener)]
+    [InlineData(HouseAdFault.PanelDestroyed)]
+    public void AFaultDuringAHouseAdStillEndsItAndLaterRequestsWork(HouseAdFault fault)
+    {
+        WriteEntries(("BerryBounce", "app.one"), ("StarMiner", "app.two"));
+        var provider = ReadyProvider(out var events);
+        var throwing = fault == HouseAdFault.ThrowingStartedListener;
+        if (throwing) provider.OnAdStarted += (_, _) => throw new InvalidOperationException("listener fault");
+        Audio.Volume = 0.6f;
+        var done = new List<string>();
+
+        provider.ShowLocalAd(() => done.Add("first"));
+        Assert.True(LocalAd.Instance!.GameObject.ActiveSelf);
+        if (throwing)
+        {
+            Assert.True(Logged.Contains("listener fault", LogLevel.Error));
+            LocalAd.Instance!.Hide();
+        }
+        else
+        {
+            EngineObject.Destroy(LocalAd.Instance!.GameObject);
+            Frames(1);
+        }
+        Assert.Equal(["first"], done);
+        Assert.Equal((false, 0.6f, false), (Time.IsFrozen, Audio.Volume, Audio.Pause));
+        Assert.False(provider.IsLocalAdShowing);
+
+        provider.ShowLocalAd(() => done.Add("second"));
+        Assert.True(LocalAd.Instance!.GameObject.ActiveSelf);
+        Assert.True(Time.IsFrozen);
+        LocalAd.Instance!.Hide();
+
+        Assert.Equal(["first", "second"], done);
+        Assert.Equal((false, 0.6f, false), (Time.IsFrozen, Audio.Volume, Audio.Pause));
+        Assert.Equal(2, events.Count(e => e.StartsWith("completed")));
+    }
+
     private AppLovinAds ReadyProvider(out List<string> events)
     {
         var provider = new AppLovinAds(Network);

@@ -132,6 +132,24 @@ public sealed class ProviderTests : PackageRun
     }
 
     [Fact]
+    public void AThrowingStartedListenerStopsNeitherTheShowNotTheOtherListeners()
+    {
+        var provider = Provider();
+        provider.OnAdStarted += (_, _) => throw new InvalidOperationException("listener fault");
+        provider.OnAdStarted += (t, p) => _events.Add($"after {t} {p}");
+        Network.Ready.Add((AdFormat.Interstitial, Inter));
+        var results = new List<bool>();
+
+        provider.ShowInterstitial(results.Add, "break");
+        Network.Events(AdFormat.Interstitial).RaiseHidden(Inter, Info(AdFormat.Interstitial, Inter));
+        provider.Update();
+
+        Assert.Equal([true], results);
+        Assert.Equal(["initialized", "started Interstitial break", "after Interstitial break", "completed Interstitial break"], _events);
+        Assert.True(Logged.Contains("listener fault", LogLevel.Error));
+    }
+
+    [Fact]
     public void ADisplayFailureEndsFalseWithTheErrorAndNothingMoreForThatShow()
     {
         var provider = Provider();

@@ -29,6 +29,7 @@ public sealed class LocalAd : ScriptBehaviour
     internal float blockCloseWindowTimer;
     internal bool verticalOrientation;
     internal int index;
+    private bool showing;
 
     /// <summary>The panel of this process, when it has been made.</summary>
     public static LocalAd? Instance => instance ? instance : null;
@@ -58,7 +59,17 @@ public sealed class LocalAd : ScriptBehaviour
     /// <summary>Closes the panel; bound to the close button.</summary>
     public void Hide()
     {
+        showing = false;
         GameObject.SetActive(false);
+        OnHide?.Invoke();
+    }
+
+    // A panel destroyed while up can never be closed: its showing ends with it, and the next request makes a new one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        if (!showing) return;
+        showing = false;
         OnHide?.Invoke();
     }
 
@@ -91,11 +102,13 @@ public sealed class LocalAd : ScriptBehaviour
             timerText.GameObject.SetActive(counting);
             if (counting) timerText.Value = Seconds(blockCloseWindowTimer);
             closeAdButton.GameObject.SetActive(!counting);
+            showing = true;
             GameObject.SetActive(true);
             return;
         }
         // Nothing to advertise: end the showing now, so whoever froze the game for it gets it back.
         Log.Error("The house ad has no entry with a picture and a store link; the house ad ends at once.");
+        showing = false;
         GameObject.SetActive(false);
         OnHide?.Invoke();
     }
