@@ -301,6 +301,28 @@ public sealed class ProviderTests : PackageRun
     }
 
     [Fact]
+    public void AnImpressionsRevenueIsReportedWhenTheGameQuitsWhileItsAdIsUp()
+    {
+        Ads.Initialize(_settings, new AppLovinAds(Network));
+        Analytics.Initialize(new AnalyticsSettings());
+        Network.FinishStart();
+        Network.Ready.Add((AdFormat.Interstitial, Inter));
+        Frames(1);
+        var results = new List<bool>();
+
+        Ads.ShowInterstitialWithoutCooldown(results.Add, "break");
+        var events = Network.Events(AdFormat.Interstitial);
+        events.RaiseDisplayed(Inter, Info(AdFormat.Interstitial, Inter, "break"));
+        events.RaiseRevenuePaid(Inter, Info(AdFormat.Interstitial, Inter, "break", 0.02));
+        Runtime.NotifyQuit();
+
+        var revenue = Assert.Single(AppMetrica.Reports, r => r.What == "ad_revenue");
+        Assert.Equal(0.02m, revenue.Fields!["amount"]);
+        // The ad is still up: its show has no result yet.
+        Assert.Empty(results);
+    }
+
+    [Fact]
     public void TheRevenueRecordCarriesWhatTheNetworkSaid()
     {
         var provider = Provider();
