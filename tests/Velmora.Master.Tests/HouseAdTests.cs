@@ -117,6 +117,39 @@ public sealed class HouseAdTests : PackageRun
     }
 
     [Fact]
+    public void EachPosterCarriesItsAppsNameAnAdMarkAndAButtonLabel()
+    {
+        UseContent(LocalAd.ResourceName + ".json");
+        var shown = new List<string>();
+
+        for (var showing = 0; showing < 3; showing++)
+        {
+            LocalAd.Show();
+            var panel = LocalAd.Instance!;
+            Assert.Equal("Ad", panel.adMarkText.Value);
+            Assert.True(panel.adMarkText.GameObject.ActiveInHierarchy);
+            Assert.True(panel.appNameText.GameObject.ActiveInHierarchy);
+            shown.Add($"{panel.appNameText.Value} / {panel.buttonLabelText.Value}");
+            panel.Hide();
+        }
+
+        Assert.Equal(["Star Miner / Play free", "Tiny Harbor / Install", "Berry Bounce / Play now"], shown);
+    }
+
+    [Fact]
+    public void AnEntryWithoutANameOrLabelShowsNoNameAndTheUsualLabel()
+    {
+        WriteEntries(("BerryBounce", "app.one"));
+
+        LocalAd.Show();
+
+        var panel = LocalAd.Instance!;
+        Assert.False(panel.appNameText.GameObject.ActiveSelf);
+        Assert.Equal(LocalAd.DefaultButtonLabel, panel.buttonLabelText.Value);
+        Assert.Equal("Install", LocalAd.DefaultButtonLabel);
+    }
+
+    [Fact]
     public void TheLinkIsTheStorePageOfExactlyTheIdentifier()
     {
         Assert.Equal("https://play.google.com/store/apps/details?id=com.flipfield.tinyharbor", new LocalAd.Ads { applicationIdentifier = "com.flipfield.tinyharbor" }.GetGameURL());
