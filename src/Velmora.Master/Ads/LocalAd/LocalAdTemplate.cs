@@ -92,7 +92,7 @@ public static class LocalAdTemplate
 
     private static readonly Color MarkColour = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color CardColour = new(0.97f, 0.97f, 0.96f, 1f);
-    private static readonly Color ButtonColour = new(0.12f, 0.62f, 0.32f, 1f);
+    private static readonly Color ButtonColour = new(0.16f, 0.45f, 0.9f, 1f);
     private static readonly Color Ink = new(0.1f, 0.1f, 0.12f, 1f);
 
     private static readonly Sprite Cross = Sprite.Composite("Close cross",
