@@ -157,6 +157,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
         }
         if (frame.CaptureSucceeded == false) exitCode = ExitCodes.Failure;
 
+        // What the ad network reported in the last frame (an impression of an ad still up) reaches the game before it ends.
+        ads.DeliverNotifications();
         runtime.NotifyQuit();
         runtime.Shutdown();
         if (SaveSystem.LastSaveSucceeded == false)
@@ -194,7 +196,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
             if (frames + 1 == frameLimit && options.ScreenshotPath is { } screenshot) frame.RequestCapture(screenshot);
 
             // A full-screen ad pauses the game as on a phone: its components stop while the ad and the window run on.
-            if (ads.Covering) ads.HandleInput();
+            var gameGetsButtons = ads.HandleInput();
             var now = Stopwatch.GetTimestamp();
             if (!ads.Covering && pause.AdPaused)
             {
@@ -215,8 +217,8 @@ internal sealed class DesktopApp(CommandLineOptions options)
                 else
                 {
                     last = now;
-                    // Under an ad the clicks and keys are the ad's, not the game's.
-                    pointer.Poll();
+                    // Under an ad the clicks and keys are the ad's, not the game's; so is the rest of the click that closed it.
+                    pointer.Poll(gameGetsButtons);
                     keys.Poll();
                     runtime.Step(delta, draw);
                     demo?.Tick();

@@ -47,7 +47,11 @@ public sealed class ScriptedAds
     /// <summary>How many times the game asked the network to show an ad of the format.</summary>
     public int Shows(AdFormat format) => Network.Calls.Count(c => c.StartsWith($"Show {format} ", StringComparison.Ordinal));
 
-    /// <summary>The rewarded ad on the screen ends: watched to its end (its reward) or closed early; the result arrives a frame later.</summary>
+    /// <summary>
+    /// The rewarded ad on the screen ends: watched to its end (its reward) or closed early. The result
+    /// arrives a frame later, or, without the reward, once the unit has waited for a late one; one more
+    /// frame follows it.
+    /// </summary>
     public void FinishRewarded(bool watched)
     {
         var events = Network.Events(AdFormat.Rewarded);
@@ -55,7 +59,12 @@ public sealed class ScriptedAds
         events.RaiseDisplayed(RewardedId, info);
         if (watched) events.RaiseRewardReceived(RewardedId, new AdReward("coins", 1), info);
         events.RaiseHidden(RewardedId, info);
-        _game.Frames(2);
+        var ended = false;
+        void End(string source, bool result) => ended = true;
+        Game.Ads.RewardIsShowed += End;
+        for (var i = 0; i < 120 && !ended; i++) _game.Frames(1);
+        Game.Ads.RewardIsShowed -= End;
+        _game.Frames(1);
     }
 
     public void FinishInterstitial()

@@ -117,6 +117,39 @@ public sealed class HouseAdTests : PackageRun
     }
 
     [Fact]
+    public void EachPosterCarriesItsAppsNameAnAdMarkAndAButtonLabel()
+    {
+        UseContent(LocalAd.ResourceName + ".json");
+        var shown = new List<string>();
+
+        for (var showing = 0; showing < 3; showing++)
+        {
+            LocalAd.Show();
+            var panel = LocalAd.Instance!;
+            Assert.Equal("Ad", panel.adMarkText.Value);
+            Assert.True(panel.adMarkText.GameObject.ActiveInHierarchy);
+            Assert.True(panel.appNameText.GameObject.ActiveInHierarchy);
+            shown.Add($"{panel.appNameText.Value} / {panel.buttonLabelText.Value}");
+            panel.Hide();
+        }
+
+        Assert.Equal(["Star Miner / Play free", "Tiny Harbor / Install", "Berry Bounce / Play now"], shown);
+    }
+
+    [Fact]
+    public void AnEntryWithoutANameOrLabelShowsNoNameAndTheUsualLabel()
+    {
+        WriteEntries(("BerryBounce", "app.one"));
+
+        LocalAd.Show();
+
+        var panel = LocalAd.Instance!;
+        Assert.False(panel.appNameText.GameObject.ActiveSelf);
+        Assert.Equal(LocalAd.DefaultButtonLabel, panel.buttonLabelText.Value);
+        Assert.Equal("Install", LocalAd.DefaultButtonLabel);
+    }
+
+    [Fact]
     public void TheLinkIsTheStorePageOfExactlyTheIdentifier()
     {
         Assert.Equal("https://play.google.com/store/apps/details?id=com.flipfield.tinyharbor", new LocalAd.Ads { applicationIdentifier = "com.flipfield.tinyharbor" }.GetGameURL());
@@ -197,6 +230,46 @@ public sealed class HouseAdTests : PackageRun
 
         Assert.Equal((1, 1f, 0.9f, false), (done, Time.TimeScale, Audio.Volume, Audio.Pause));
         Assert.False(provider.IsLocalAdShowing);
+    }
+
+    public enum HouseAdFault { ThrowingStartedListener, PanelDestroyed }
+
+    [Theory]
+    [InlineData(HouseAdFault.ThrowingStartedListener)]
+    [InlineData(HouseAdFault.PanelDestroyed)]
+    public void AFaultDuringAHouseAdStillEndsItAndLaterRequestsWork(HouseAdFault fault)
+    {
+        WriteEntries(("BerryBounce", "app.one"), ("StarMiner", "app.two"));
+        var provider = ReadyProvider(out var events);
+        var throwing = fault == HouseAdFault.ThrowingStartedListener;
+        if (throwing) provider.OnAdStarted += (_, _) => throw new InvalidOperationException("listener fault");
+        Audio.Volume = 0.6f;
+        var done = new List<string>();
+
+        provider.ShowLocalAd(() => done.Add("first"));
+        Assert.True(LocalAd.Instance!.GameObject.ActiveSelf);
+        if (throwing)
+        {
+            Assert.True(Logged.Contains("listener fault", LogLevel.Error));
+            LocalAd.Instance!.Hide();
+        }
+        else
+        {
+            EngineObject.Destroy(LocalAd.Instance!.GameObject);
+            Frames(1);
+        }
+        Assert.Equal(["first"], done);
+        Assert.Equal((false, 0.6f, false), (Time.IsFrozen, Audio.Volume, Audio.Pause));
+        Assert.False(provider.IsLocalAdShowing);
+
+        provider.ShowLocalAd(() => done.Add("second"));
+        Assert.True(LocalAd.Instance!.GameObject.ActiveSelf);
+        Assert.True(Time.IsFrozen);
+        LocalAd.Instance!.Hide();
+
+        Assert.Equal(["first", "second"], done);
+        Assert.Equal((false, 0.6f, false), (Time.IsFrozen, Audio.Volume, Audio.Pause));
+        Assert.Equal(2, events.Count(e => e.StartsWith("completed")));
     }
 
     private AppLovinAds ReadyProvider(out List<string> events)

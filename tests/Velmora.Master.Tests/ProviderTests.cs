@@ -132,6 +132,24 @@ public sealed class ProviderTests : PackageRun
     }
 
     [Fact]
+    public void AThrowingStartedListenerStopsNeitherTheShowNotTheOtherListeners()
+    {
+        var provider = Provider();
+        provider.OnAdStarted += (_, _) => throw new InvalidOperationException("listener fault");
+        provider.OnAdStarted += (t, p) => _events.Add($"after {t} {p}");
+        Network.Ready.Add((AdFormat.Interstitial, Inter));
+        var results = new List<bool>();
+
+        provider.ShowInterstitial(results.Add, "break");
+        Network.Events(AdFormat.Interstitial).RaiseHidden(Inter, Info(AdFormat.Interstitial, Inter));
+        provider.Update();
+
+        Assert.Equal([true], results);
+        Assert.Equal(["initialized", "started Interstitial break", "after Interstitial break", "completed Interstitial break"], _events);
+        Assert.True(Logged.Contains("listener fault", LogLevel.Error));
+    }
+
+    [Fact]
     public void ADisplayFailureEndsFalseWithTheErrorAndNothingMoreForThatShow()
     {
         var provider = Provider();
@@ -150,13 +168,16 @@ public sealed class ProviderTests : PackageRun
         Assert.DoesNotContain(_events, e => e.StartsWith("completed"));
     }
 
-    public enum RewardedEnd { RewardThenHidden, HiddenWithoutReward, RewardTwice, DisplayFailed }
+    public enum RewardedEnd { RewardThenHidden, HiddenWithoutReward, RewardTwice, DisplayFailed, HiddenThenReward, HiddenThenRewardFramesLater, HiddenThenRewardTooLate }
 
     [Theory]
     [InlineData(RewardedEnd.RewardThenHidden, true)]
     [InlineData(RewardedEnd.HiddenWithoutReward, false)]
     [InlineData(RewardedEnd.RewardTwice, true)]
     [InlineData(RewardedEnd.DisplayFailed, false)]
+    [InlineData(RewardedEnd.HiddenThenReward, true)]
+    [InlineData(RewardedEnd.HiddenThenRewardFramesLater, true)]
+    [InlineData(RewardedEnd.HiddenThenRewardTooLate, false)]
     public void EveryRewardedShowEndsInExactlyOneResult(RewardedEnd end, bool result)
     {
         var provider = Provider();
@@ -186,12 +207,59 @@ public sealed class ProviderTests : PackageRun
                 events.RaiseDisplayFailed(Reward, new AdErrorInfo(AdErrorCode.AdDisplayFailed, "Failed", ""), info);
                 events.RaiseHidden(Reward, info);
                 break;
+            case RewardedEnd.HiddenThenReward:
+                events.RaiseHidden(Reward, info);
+                events.RaiseRewardReceived(Reward, reward, info);
+                break;
+            case RewardedEnd.HiddenThenRewardFramesLater:
+                events.RaiseHidden(Reward, info);
+                Drain(provider, 2);
+                Assert.Empty(results);
+                events.RaiseRewardReceived(Reward, reward, info);
+                break;
+            case RewardedEnd.HiddenThenRewardTooLate:
+                events.RaiseHidden(Reward, info);
+                Drain(provider, 60);
+                Assert.Equal([false], results);
+                events.RaiseRewardReceived(Reward, reward, info);
+                break;
         }
-        provider.Update();
-        provider.Update();
+        Drain(provider, 60);
 
         Assert.Equal([result], results);
         Assert.Equal(result ? 1 : 0, _events.Count(e => e == "completed Rewarded offer"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ARewardAfterTheNextShowHasStartedBelongsToThatShow(int framesBetween)
+    {
+        var provider = Provider();
+        Network.Ready.Add((AdFormat.Rewarded, Reward));
+        var results = new List<string>();
+        var events = Network.Events(AdFormat.Rewarded);
+        var info = Info(AdFormat.Rewarded, Reward, "offer");
+
+        provider.ShowRewarded(r => results.Add($"first {r}"), "offer");
+        events.RaiseHidden(Reward, info);
+        Drain(provider, framesBetween);
+        provider.ShowRewarded(r => results.Add($"second {r}"), "offer");
+        events.RaiseRewardReceived(Reward, new AdReward("coins", 1), info);
+        events.RaiseHidden(Reward, info);
+        Drain(provider, 60);
+
+        Assert.Equal(["first False", "second True"], results);
+    }
+
+    /// <summary>Frames as the game runs them, each ending with the provider's drain.</summary>
+    private void Drain(AppLovinAds provider, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frames(1, 1f / 60f);
+            provider.Update();
+        }
     }
 
     [Fact]
@@ -230,6 +298,28 @@ public sealed class ProviderTests : PackageRun
         provider.Update();
 
         Assert.Equal(expected, _events[^1]);
+    }
+
+    [Fact]
+    public void AnImpressionsRevenueIsReportedWhenTheGameQuitsWhileItsAdIsUp()
+    {
+        Ads.Initialize(_settings, new AppLovinAds(Network));
+        Analytics.Initialize(new AnalyticsSettings());
+        Network.FinishStart();
+        Network.Ready.Add((AdFormat.Interstitial, Inter));
+        Frames(1);
+        var results = new List<bool>();
+
+        Ads.ShowInterstitialWithoutCooldown(results.Add, "break");
+        var events = Network.Events(AdFormat.Interstitial);
+        events.RaiseDisplayed(Inter, Info(AdFormat.Interstitial, Inter, "break"));
+        events.RaiseRevenuePaid(Inter, Info(AdFormat.Interstitial, Inter, "break", 0.02));
+        Runtime.NotifyQuit();
+
+        var revenue = Assert.Single(AppMetrica.Reports, r => r.What == "ad_revenue");
+        Assert.Equal(0.02m, revenue.Fields!["amount"]);
+        // The ad is still up: its show has no result yet.
+        Assert.Empty(results);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     private static readonly EngineColor Caption = new(0.85f, 0.88f, 0.93f);
     private static readonly EngineColor Badge = new(1f, 0.8f, 0.2f);
     private static readonly EngineColor Dark = new(0.1f, 0.1f, 0.12f);
+    private readonly AdInput _input = new(network);
     private SimulatedBanner? _captionOf;
     private int _captionCreative;
     private string _caption = string.Empty;
@@ -29,15 +30,15 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool Covering => network.Showing is not null;
 
-    /// <summary>Hands the frame's click to the ad on the screen: the close button closes it, elsewhere is a click on the ad.</summary>
-    public void HandleInput()
-    {
-        if (network.Showing is not { } ad || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
-        var mouse = Raylib.GetMousePosition();
-        var (centre, radius) = CloseButton();
-        if (CanClose(ad) && Vector2.Distance(mouse, centre) <= radius) network.CloseShowing();
-        else network.ClickShowing();
-    }
+    /// <summary>
+    /// Hands the frame's click to the ad on the screen (the close button closes it, elsewhere is a click
+    /// on the ad); true when the game may have this frame's mouse button. Called every frame, before the game's input.
+    /// </summary>
+    public bool HandleInput() =>
+        _input.Route(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), Width, Height);
+
+    /// <summary>Delivers the network's due notifications now, for a game that ends before its next frame.</summary>
+    public void DeliverNotifications() => network.Pump();
 
     public void Draw()
     {
@@ -53,13 +54,20 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
     /// <summary>Pixels per density-independent point, as on a phone 360 points wide.</summary>
     private static float Dp => SimulatedBanner.PixelsPerDp(Width, Height);
 
-    private bool CanClose(SimulatedFullScreenAd ad) => ad.IsRewarded || network.ShowingElapsed >= ad.Length;
+    /// <summary>A rewarded ad can be closed at once (forfeiting its reward), any other once it has played.</summary>
+    internal static bool CanClose(SimulatedAdNetwork network, SimulatedFullScreenAd ad) => ad.IsRewarded || network.ShowingElapsed >= ad.Length;
 
-    private static (Vector2 Centre, float Radius) CloseButton()
+    /// <summary>The close button in the top-right corner of a screen of that size.</summary>
+    internal static (Vector2 Centre, float Radius) CloseButton(float width, float height)
     {
-        var radius = 22f * Dp;
-        return (new Vector2(Width - radius - 14f * Dp, radius + 14f * Dp), radius);
+        var dp = SimulatedBanner.PixelsPerDp(width, height);
+        var radius = 22f * dp;
+        return (new Vector2(width - radius - 14f * dp, radius + 14f * dp), radius);
     }
+
+    private bool CanClose(SimulatedFullScreenAd ad) => CanClose(network, ad);
+
+    private static (Vector2 Centre, float Radius) CloseButton() => CloseButton(Width, Height);
 
     private void DrawFullScreen(SimulatedFullScreenAd ad)
     {

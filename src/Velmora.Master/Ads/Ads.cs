@@ -70,8 +70,10 @@ public static class Ads
         // A new run in the same process subscribes again; the old subscription must not run twice.
         EngineEvents.OnPause -= OnPause;
         EngineEvents.OnUpdate -= OnUpdate;
+        EngineEvents.OnQuit -= OnQuit;
         EngineEvents.OnPause += OnPause;
         EngineEvents.OnUpdate += OnUpdate;
+        EngineEvents.OnQuit += OnQuit;
     }
 
     /// <summary>Forgets the settings, state and provider: the facade is inert until initialised again.</summary>
@@ -79,6 +81,7 @@ public static class Ads
     {
         EngineEvents.OnPause -= OnPause;
         EngineEvents.OnUpdate -= OnUpdate;
+        EngineEvents.OnQuit -= OnQuit;
         OnBannerState = null;
         ReleaseProvider();
         State = null!;
@@ -246,6 +249,13 @@ public static class Ads
     private static void OnUpdate(float _)
     {
         if (IsInitialized) AdsLogic.OnUpdate(State, Provider, Time.RealtimeSinceStartup, Network.HasConnection);
+    }
+
+    // What the network reported since the last frame (an impression's revenue while its ad is up) would
+    // otherwise wait for a frame that never comes.
+    private static void OnQuit()
+    {
+        if (IsInitialized) Provider.Update();
     }
 
     private static void InvokeStarted(AdType type, string? placement)

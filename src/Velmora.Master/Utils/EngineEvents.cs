@@ -15,6 +15,7 @@ public sealed class EngineEvents : ScriptBehaviour
     private static event Action<bool>? onPause;
     private static event Action<bool>? onFocus;
     private static event Action<float>? onUpdate;
+    private static event Action? onQuit;
 
     /// <summary>True when the application is paused (sent to the background), false when it resumes.</summary>
     public static event Action<bool> OnPause
@@ -36,6 +37,13 @@ public sealed class EngineEvents : ScriptBehaviour
         remove => onUpdate -= value;
     }
 
+    /// <summary>Once, when the application quits.</summary>
+    public static event Action OnQuit
+    {
+        add { CheckInstance(); onQuit += value; }
+        remove => onQuit -= value;
+    }
+
     private static void CheckInstance()
     {
         if (instance) return;
@@ -48,4 +56,6 @@ public sealed class EngineEvents : ScriptBehaviour
     protected override void OnApplicationPause(bool paused) => onPause?.Invoke(paused);
 
     protected override void OnApplicationFocus(bool focused) => onFocus?.Invoke(focused);
+
+    protected override void OnApplicationQuit() => onQuit?.Invoke();
 }

@@ -89,7 +89,12 @@ public abstract class AdUnit
             try { action(); }
             catch (Exception e) { Log.Exception(e, $"Ad callback of {GetType().Name}"); }
         }
+        try { OnDrained(); }
+        catch (Exception e) { Log.Exception(e, $"Ad callback of {GetType().Name}"); }
     }
+
+    /// <summary>Runs at the end of every drain, once the queue is empty.</summary>
+    protected virtual void OnDrained() { }
 
     protected abstract void InitializeInternal();
 

@@ -88,7 +88,7 @@ public sealed partial class AppLovinAds : IAdsProvider
             callback();
             return;
         }
-        OnAdStarted?.Invoke(AdType.AppOpen, placement);
+        RaiseStarted(AdType.AppOpen, placement);
         var called = false;
         void Once()
         {
@@ -106,7 +106,7 @@ public sealed partial class AppLovinAds : IAdsProvider
             callback(false);
             return;
         }
-        OnAdStarted?.Invoke(AdType.Interstitial, placement);
+        RaiseStarted(AdType.Interstitial, placement);
         adUnits[AdType.Interstitial].Show(() =>
         {
             callback(true);
@@ -121,7 +121,7 @@ public sealed partial class AppLovinAds : IAdsProvider
             callback(false);
             return;
         }
-        OnAdStarted?.Invoke(AdType.Rewarded, placement);
+        RaiseStarted(AdType.Rewarded, placement);
         ((Rewarded)adUnits[AdType.Rewarded]).Show(result =>
         {
             callback(result);
@@ -144,11 +144,20 @@ public sealed partial class AppLovinAds : IAdsProvider
             audio.Pause = true;
         }
         localAdSession!.Callbacks.Add(callback);
-        OnAdStarted?.Invoke(AdType.Interstitial, LocalAdPlacement);
+        RaiseStarted(AdType.Interstitial, LocalAdPlacement);
         if (!starts) return;
         LocalAd.OnHide -= OnLocalAdHidden;
         LocalAd.OnHide += OnLocalAdHidden;
-        LocalAd.Show();
+        try
+        {
+            LocalAd.Show();
+        }
+        catch (Exception e)
+        {
+            // No panel came up: nothing could ever close it, so the showing ends here.
+            Log.Exception(e, "The house ad could not be shown");
+            OnLocalAdHidden();
+        }
     }
 
     public void SetAgeRestriction(bool isAgeRestriction)
@@ -236,8 +245,30 @@ public sealed partial class AppLovinAds : IAdsProvider
         session.Freeze.Release();
         foreach (var callback in session.Callbacks)
         {
-            OnAdCompleted?.Invoke(AdType.Interstitial, LocalAdPlacement);
-            callback();
+            RaiseCompleted(AdType.Interstitial, LocalAdPlacement);
+            try { callback(); }
+            catch (Exception e) { Log.Exception(e, "A house ad's completion"); }
+        }
+    }
+
+    // Each listener on its own: one that throws must not keep the ad, or the others, from going on.
+    private void RaiseStarted(AdType type, string? placement)
+    {
+        if (OnAdStarted is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<AdType, string?>)handler)(type, placement); }
+            catch (Exception e) { Log.Exception(e, "An ad-started listener"); }
+        }
+    }
+
+    private void RaiseCompleted(AdType type, string? placement)
+    {
+        if (OnAdCompleted is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<AdType, string?>)handler)(type, placement); }
+            catch (Exception e) { Log.Exception(e, "An ad-completed listener"); }
         }
     }
 

@@ -4,7 +4,8 @@ namespace Velmora.Master;
 
 /// <summary>
 /// The pictures of the house ads, drawn from shapes: one poster per advertised app, in a portrait and a
-/// landscape arrangement. Content names them "App/Vertical" and "App/Horizontal".
+/// landscape arrangement. Content names them "App/Vertical" and "App/Horizontal". The panel lays the
+/// "Ad" mark, the app's name and its button over the picture (see <see cref="LocalAdTemplate"/>).
 /// </summary>
 public static class HouseAdPictures
 {
@@ -55,7 +56,6 @@ public static class HouseAdPictures
         Part(v, SpriteShape.Circle, 0.40f, 0.50f, 0.30f, 0.17f, Color.FromBytes(220, 30, 60)),
         Part(v, SpriteShape.Triangle, 0.22f, 0.24f, 0.14f, 0.08f, Color.FromBytes(60, 160, 60)),
         Part(v, SpriteShape.Triangle, 0.65f, 0.12f, 0.14f, 0.08f, Color.FromBytes(60, 160, 60)),
-        Part(v, SpriteShape.RoundedRectangle, 0.2f, 0.80f, 0.6f, 0.1f, Color.FromBytes(255, 255, 255), 1f),
     ];
 
     private static SpritePart[] StarMiner(bool v) =>
@@ -69,7 +69,6 @@ public static class HouseAdPictures
         Part(v, SpriteShape.RoundedRectangle, 0.1f, 0.68f, 0.3f, 0.1f, Color.FromBytes(140, 140, 150), 0.5f),
         Part(v, SpriteShape.RoundedRectangle, 0.55f, 0.75f, 0.35f, 0.12f, Color.FromBytes(120, 120, 135), 0.5f),
         Part(v, SpriteShape.Circle, 0.42f, 0.70f, 0.14f, 0.08f, Color.FromBytes(80, 220, 255)),
-        Part(v, SpriteShape.RoundedRectangle, 0.2f, 0.90f, 0.6f, 0.06f, Color.FromBytes(255, 210, 60), 1f),
     ];
 
     private static SpritePart[] TinyHarbor(bool v) =>
@@ -81,6 +80,5 @@ public static class HouseAdPictures
         Part(v, SpriteShape.RoundedRectangle, 0.22f, 0.56f, 0.56f, 0.08f, Color.FromBytes(150, 70, 40), 0.6f),
         Part(v, SpriteShape.Rectangle, 0.1f, 0.74f, 0.25f, 0.015f, Color.FromBytes(200, 230, 255)),
         Part(v, SpriteShape.Rectangle, 0.55f, 0.82f, 0.3f, 0.015f, Color.FromBytes(200, 230, 255)),
-        Part(v, SpriteShape.RoundedRectangle, 0.2f, 0.90f, 0.6f, 0.06f, Color.FromBytes(255, 255, 255), 1f),
     ];
 }

@@ -15,6 +15,12 @@ public sealed class LocalAd : ScriptBehaviour
     /// <summary>The web site of the store the advertised apps are on.</summary>
     public const string StoreSite = "https://play.google.com";
 
+    /// <summary>The poster's button text when the entry gives none.</summary>
+    public const string DefaultButtonLabel = "Install";
+
+    /// <summary>The mark that tells the player the poster is an advertisement.</summary>
+    public const string AdMark = "Ad";
+
     /// <summary>Raised when the panel is closed, and when a showing ends at once because nothing can be shown.</summary>
     public static event Action? OnHide;
 
@@ -24,11 +30,15 @@ public sealed class LocalAd : ScriptBehaviour
     internal Button closeAdButton = null!;
     internal Image adImage = null!;
     internal Text timerText = null!;
+    internal Text adMarkText = null!;
+    internal Text appNameText = null!;
+    internal Text buttonLabelText = null!;
     internal float blockAdTimeMax = 6f;
     internal List<Ads> ads = new();
     internal float blockCloseWindowTimer;
     internal bool verticalOrientation;
     internal int index;
+    private bool showing;
 
     /// <summary>The panel of this process, when it has been made.</summary>
     public static LocalAd? Instance => instance ? instance : null;
@@ -58,7 +68,17 @@ public sealed class LocalAd : ScriptBehaviour
     /// <summary>Closes the panel; bound to the close button.</summary>
     public void Hide()
     {
+        showing = false;
         GameObject.SetActive(false);
+        OnHide?.Invoke();
+    }
+
+    // A panel destroyed while up can never be closed: its showing ends with it, and the next request makes a new one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        if (!showing) return;
+        showing = false;
         OnHide?.Invoke();
     }
 
@@ -85,17 +105,22 @@ public sealed class LocalAd : ScriptBehaviour
             var entry = ads[index];
             adImage.Sprite = entry.GetSprite(verticalOrientation);
             if (adImage.Sprite is null || string.IsNullOrEmpty(entry.GetGameURL())) continue;
+            appNameText.Value = entry.appName ?? string.Empty;
+            appNameText.GameObject.SetActive(!string.IsNullOrWhiteSpace(entry.appName));
+            buttonLabelText.Value = string.IsNullOrWhiteSpace(entry.buttonLabel) ? DefaultButtonLabel : entry.buttonLabel;
             blockCloseWindowTimer = blockAdTimeMax;
             // Without a delay nothing would ever count down to the button: it shows at once.
             var counting = blockCloseWindowTimer > 0f;
             timerText.GameObject.SetActive(counting);
             if (counting) timerText.Value = Seconds(blockCloseWindowTimer);
             closeAdButton.GameObject.SetActive(!counting);
+            showing = true;
             GameObject.SetActive(true);
             return;
         }
         // Nothing to advertise: end the showing now, so whoever froze the game for it gets it back.
         Log.Error("The house ad has no entry with a picture and a store link; the house ad ends at once.");
+        showing = false;
         GameObject.SetActive(false);
         OnHide?.Invoke();
     }
@@ -133,6 +158,10 @@ public sealed class LocalAd : ScriptBehaviour
         public string? applicationIdentifier;
         public string? marketGameName;
         public string? marketGameId;
+        /// <summary>The app's name as its poster shows it.</summary>
+        public string? appName;
+        /// <summary>The text of the poster's button; <see cref="DefaultButtonLabel"/> when empty.</summary>
+        public string? buttonLabel;
 
         /// <summary>The app's page on the store's web site; null without an application identifier.</summary>
         public string? GetGameURL() =>

@@ -14,5 +14,7 @@ public sealed class LocalAdContent
         public string applicationIdentifier = string.Empty;
         public string marketGameName = string.Empty;
         public string marketGameId = string.Empty;
+        public string appName = string.Empty;
+        public string buttonLabel = string.Empty;
     }
 }

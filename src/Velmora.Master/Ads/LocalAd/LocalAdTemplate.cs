@@ -30,6 +30,7 @@ public static class LocalAdTemplate
         var link = picture.AddComponent<Button>();
         link.TargetGraphic = ad.adImage;
         link.Clicked += ad.GoToUrl;
+        AddCaption(ad, picture.Transform);
 
         var badge = Corner(root.Transform, "Timer", Sprite.Circle(), BadgeColour);
         var timer = GameObject.CreateUI("Timer text", badge);
@@ -61,10 +62,38 @@ public static class LocalAdTemplate
                 applicationIdentifier = entry.applicationIdentifier,
                 marketGameName = entry.marketGameName,
                 marketGameId = entry.marketGameId,
+                appName = entry.appName,
+                buttonLabel = entry.buttonLabel,
             });
         }
         return root;
     }
+
+    // What makes the poster read as an ad: the "Ad" mark in the corner the countdown leaves free, and a
+    // card with the app's name and its button at the bottom. None of it catches the pointer, so a tap
+    // anywhere on the poster, its button included, opens the store page.
+    private static void AddCaption(LocalAd ad, Transform picture)
+    {
+        var mark = UIPieces.Node(picture, "Ad mark", Vector2.Zero, new Vector2(40f, 40f), new Vector2(112f, 68f));
+        UIPieces.Picture(mark, Sprite.RoundedRectangle(14f), MarkColour, catchesPointer: false);
+        ad.adMarkText = UIPieces.Label(UIPieces.Fill(mark.Transform, "Ad mark text"), LocalAd.AdMark, 44f, Ink, richText: false);
+        ad.adMarkText.Wrap = false;
+
+        var card = UIPieces.Node(picture, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(1000f, 220f));
+        UIPieces.Picture(card, Sprite.RoundedRectangle(32f), CardColour, catchesPointer: false);
+        ad.appNameText = UIPieces.Label(UIPieces.Fill(card.Transform, "App name", 48f, 0f, 420f, 0f), string.Empty, 68f, Ink, TextAnchor.MiddleLeft, richText: false);
+        ad.appNameText.Wrap = false;
+
+        var button = UIPieces.Node(card.Transform, "Button", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(340f, 132f));
+        UIPieces.Picture(button, Sprite.RoundedRectangle(36f), ButtonColour, catchesPointer: false);
+        ad.buttonLabelText = UIPieces.Label(UIPieces.Fill(button.Transform, "Button label"), LocalAd.DefaultButtonLabel, 56f, Color.White, richText: false);
+        ad.buttonLabelText.Wrap = false;
+    }
+
+    private static readonly Color MarkColour = new(1f, 0.8f, 0.2f, 1f);
+    private static readonly Color CardColour = new(0.97f, 0.97f, 0.96f, 1f);
+    private static readonly Color ButtonColour = new(0.16f, 0.45f, 0.9f, 1f);
+    private static readonly Color Ink = new(0.1f, 0.1f, 0.12f, 1f);
 
     private static readonly Sprite Cross = Sprite.Composite("Close cross",
         new SpritePart(SpriteShape.Rectangle, new Rect(0f, 0.42f, 1f, 0.16f), Color.White),
