@@ -194,12 +194,11 @@ public static class AdsHudBuilder
 
     public const string CurrencyOffersName = "Currency offers";
 
-    /// <summary>The timed currency offers of the configuration, every currency announced in the game's message window.</summary>
+    /// <summary>The timed currency offers of the configuration, each reward announced in its currency's window.</summary>
     private static void BuildCurrencyOffers()
     {
         var windows = new Core.Common.SerializableDictionary<CurrencyType, MessageWindow>();
-        windows.Add(CurrencyType.Soft, GameSceneBuilder.MessageWindow);
-        windows.Add(CurrencyType.Hard, GameSceneBuilder.MessageWindow);
+        foreach (var (currency, window) in GameSceneBuilder.RewardWindows) windows.Add(currency, window);
         var template = new Template("Currency offer", () =>
         {
             var offer = new GameObject("Currency offer", active: false);
