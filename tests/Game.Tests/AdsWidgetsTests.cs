@@ -95,6 +95,8 @@ public class AdsWidgetsTests
         Seconds(game, 185.5f);
         Assert.Equal((true, false), (offer.ActiveSelf, active.ActiveSelf));
         Assert.Equal("09", TextIn(offer, "Seconds"));
+        // An offer, not a running boost: it says whom to tap.
+        Assert.StartsWith("Tap the golden helper", TextIn(offer, "Title"), StringComparison.Ordinal);
 
         GameSceneBuilder.GoldenHelper.Accept();
         ads.FinishRewarded(watched: true);
