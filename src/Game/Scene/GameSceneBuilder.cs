@@ -76,10 +76,12 @@ public static class GameSceneBuilder
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
+        new GameObject(BackKeyName).AddComponent<UI.BackKey>();
         BuildAnalytics();
     }
 
     public const string AnalyticsName = "Analytics";
+    public const string BackKeyName = "Back key";
 
     /// <summary>The analytics listeners of the play scene.</summary>
     private static void BuildAnalytics()
