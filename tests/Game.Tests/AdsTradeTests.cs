@@ -211,6 +211,6 @@ public class AdsTradeTests
         PointerInput.Current.Enqueue(PointerAction.Up, button);
         game.Frames(2);
         var shown = Game.UI.GetOpenedWindow(WindowLayer.Main)!.GetComponentsInChildren<Text>().First(t => t.Name == DailyTradesSection.TimeName).Value;
-        Assert.Equal("365d 23:59:53", shown);
+        Assert.Equal("365d 23h", shown);
     }
 }

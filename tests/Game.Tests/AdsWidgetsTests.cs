@@ -22,11 +22,11 @@ public class AdsWidgetsTests
     [InlineData(0, 0, 0, "00:00:00")]
     [InlineData(3, 5, 9, "03:05:09")]
     [InlineData(23, 59, 59, "23:59:59")]
-    [InlineData(24, 0, 0, "1d 00:00:00")]
-    [InlineData(25, 0, 0, "1d 01:00:00")]
-    [InlineData(96, 0, 0, "4d 00:00:00")]
-    [InlineData(366 * 24 - 1, 59, 53, "365d 23:59:53")]
-    public void TheRestartTimeShowsHoursMinutesAndSecondsAfterTheWholeDays(int hours, int minutes, int seconds, string shown) =>
+    [InlineData(24, 0, 0, "1d 0h")]
+    [InlineData(25, 0, 0, "1d 1h")]
+    [InlineData(96, 0, 0, "4d 0h")]
+    [InlineData(366 * 24 - 1, 59, 53, "365d 23h")]
+    public void TheRestartTimeShowsHoursMinutesAndSecondsWithinADayAndDaysAndHoursBeyond(int hours, int minutes, int seconds, string shown) =>
         Assert.Equal(shown, AdsTradeTimeToReset.Format(new TimeSpan(hours, minutes, seconds)));
 
     [Fact]
@@ -95,6 +95,8 @@ public class AdsWidgetsTests
         Seconds(game, 185.5f);
         Assert.Equal((true, false), (offer.ActiveSelf, active.ActiveSelf));
         Assert.Equal("09", TextIn(offer, "Seconds"));
+        // An offer, not a running boost: it says whom to tap.
+        Assert.StartsWith("Tap the golden helper", TextIn(offer, "Title"), StringComparison.Ordinal);
 
         GameSceneBuilder.GoldenHelper.Accept();
         ads.FinishRewarded(watched: true);

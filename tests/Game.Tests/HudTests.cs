@@ -51,6 +51,25 @@ public class HudTests
     }
 
     [Fact]
+    public void AClaimFromElsewhereWhileTheWindowIsOpenShowsWhatCollectStillPays()
+    {
+        using var game = GameHarness.StartAfterHelpersWorkedOffline(new ManualClock(), TimeSpan.FromHours(1));
+        game.Frames(40);
+        var window = Game.UI.GetOpenedWindow(WindowLayer.PopUp)!;
+        var amount = window.GetComponentsInChildren<Text>().First(t => t.Name == "Amount");
+        Assert.Equal(Game.OfflineIncome.CurrentProfit.ToGameFormat(), amount.Value);
+
+        SROptions.Current.Claim();
+        game.Frames(1);
+        Assert.Equal("0", amount.Value);
+        var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
+        var before = soft.Value;
+        Click(window.GetComponentsInChildren<Button>().First(b => b.Name == "Collect button"));
+        game.Frames(1);
+        Assert.Equal(before, soft.Value);
+    }
+
+    [Fact]
     public void NoOfflineProfitOpensNoWindow()
     {
         using var game = GameHarness.Start();

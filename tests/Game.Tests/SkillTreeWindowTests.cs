@@ -163,6 +163,25 @@ public class SkillTreeWindowTests
         Assert.True(Shown(window.Transform, "Hint"));
     }
 
+    [Fact]
+    public void TheEvolveWarningNamesTheGemsThatTheEvolveEmpties()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(1);
+        var gems = Game.Wallet.GetCurrency(CurrencyType.Hard);
+        gems.Value = 500;
+        Game.SkillTree.SkillPoints.Value = 1;
+        var window = Open(game);
+        Game.UI.SkillsSelection.SelectSkill(SkillID.StartWithHelpers);
+        game.Frames(1);
+        var warning = Part(window.Transform, "Evolve warning").GetComponentInChildren<Text>()!.Value;
+        foreach (var reset in new[] { "coins", "upgrades", "balance", "gems", "bought" }) Assert.Contains(reset, warning, StringComparison.Ordinal);
+
+        Click(game, Part(window.Transform, "Evolve button"));
+        game.Seconds(View.EvolutionAnimation.Duration + 0.1f);
+        Assert.Equal(0UL, gems.Value);
+    }
+
     [Theory]
     [InlineData(new[] { SkillID.StartWithHelpers })]
     // Required skills count in selection order: the first level opens the second.

@@ -35,6 +35,8 @@ public class StatsWindowTests
 
         Assert.Equal(Enum.GetValues<StatsType>(), rows.Select(r => r.StatsType.Value));
         Assert.Equal(Localization.Get("Stats/CopperSumIncomeByWaves"), Part(rows[^1], StatsWindowTemplate.CaptionName));
+        // Flips that paid nothing count in it, so it may be larger than what was earned.
+        Assert.EndsWith("paid or not", Part(rows.First(r => r.StatsType.Value == StatsType.CurrentIncomeInSeconds), StatsWindowTemplate.CaptionName), StringComparison.Ordinal);
         var gold = rows.First(r => r.StatsType.Value == StatsType.GoldSumIncomeByPlayerInSeconds);
         Assert.Equal("0", Part(gold, StatsWindowTemplate.ValueName)); // never registered
 

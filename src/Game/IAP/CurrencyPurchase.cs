@@ -4,16 +4,18 @@ using UI;
 
 namespace IAP
 {
-    /// <summary>A pack of currency: credits it, then shows the amount in its message window.</summary>
+    /// <summary>A pack of currency: credits it, then shows the amount in its reward window (its message window when it has none).</summary>
     public sealed class CurrencyPurchase : GamePurchase
     {
         private readonly CurrencyType _currencyType;
         private readonly ulong _count;
+        private readonly MessageWindow? _rewardWindow;
 
-        public CurrencyPurchase(string id, MessageWindow? messageWindow, CurrencyType currencyType, ulong count) : base(id, messageWindow)
+        public CurrencyPurchase(string id, MessageWindow? messageWindow, CurrencyType currencyType, ulong count, MessageWindow? rewardWindow = null) : base(id, messageWindow)
         {
             _currencyType = currencyType;
             _count = count;
+            _rewardWindow = rewardWindow;
         }
 
         public ulong Count => _count;
@@ -34,7 +36,7 @@ namespace IAP
             }
             try
             {
-                (MessageWindow ?? throw new InvalidOperationException($"{ID} has no message window")).Show(_count.ToGameFormat());
+                (_rewardWindow ?? MessageWindow ?? throw new InvalidOperationException($"{ID} has no message window")).Show(_count.ToGameFormat());
             }
             catch (Exception e)
             {

@@ -20,8 +20,11 @@ public static class GameSceneBuilder
     /// <summary>The golden helper's speed-up offer.</summary>
     public static Ads.SpeedUpProposal GoldenHelper { get; private set; } = null!;
 
-    /// <summary>The message window template, shown by trades, offers and purchases.</summary>
+    /// <summary>The plain message window template, for texts such as a purchase's outcome.</summary>
     public static UI.MessageWindow MessageWindow { get; private set; } = null!;
+
+    /// <summary>The window of each currency that announces an amount won in it (trades, offers, gem packs).</summary>
+    public static IReadOnlyDictionary<CurrencyType, UI.MessageWindow> RewardWindows { get; private set; } = new Dictionary<CurrencyType, UI.MessageWindow>();
 
     /// <summary>The message window for a save that cannot be written: room for the reason and the data folder.</summary>
     public static UI.MessageWindow SaveFailureWindow { get; private set; } = null!;
@@ -56,7 +59,12 @@ public static class GameSceneBuilder
         LoadScreen = UI.GameWindow.CreateTemplate<UI.GameWindow>(LoadScreenTemplate.Create());
         SaveFailureWindow = UI.GameWindow.CreateTemplate<UI.MessageWindow>(
             MessageWindowTemplate.Create("Save failure window", new Vector2(940f, 760f), UIStyle.BodySize));
-        ShopContent.Build(MessageWindow);
+        RewardWindows = new Dictionary<CurrencyType, UI.MessageWindow>
+        {
+            [CurrencyType.Soft] = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.CreateReward(MessageWindowTemplate.CoinsName, HudIcons.Soft, MessageTexts.Coins)),
+            [CurrencyType.Hard] = UI.GameWindow.CreateTemplate<UI.MessageWindow>(MessageWindowTemplate.CreateReward(MessageWindowTemplate.GemsName, HudIcons.Hard, MessageTexts.Gems)),
+        };
+        ShopContent.Build(MessageWindow, RewardWindows);
         var coins = new GameObject(CoinsRootName);
         var firstCoin = Coin.Instantiate(CopperCoin, CoinType.Copper, coins.Transform, Vector3.Zero);
         BuildPopulations(coins.Transform);
@@ -68,10 +76,12 @@ public static class GameSceneBuilder
         EvolutionScene.Build(hud);
         TutorialsBuilder.Build(hud, firstCoin);
         new GameObject("Statistics").AddComponent<UpdateGameTimeStatsTrigger>();
+        new GameObject(BackKeyName).AddComponent<UI.BackKey>();
         BuildAnalytics();
     }
 
     public const string AnalyticsName = "Analytics";
+    public const string BackKeyName = "Back key";
 
     /// <summary>The analytics listeners of the play scene.</summary>
     private static void BuildAnalytics()

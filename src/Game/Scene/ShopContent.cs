@@ -17,24 +17,34 @@ public static class ShopContent
 
     public static IReadOnlyList<CurrencyTrade> Trades { get; private set; } = [];
 
-    /// <summary>Made once the message window exists; the store may deliver a purchase from the first frame on.</summary>
-    public static void Build(MessageWindow messageWindow)
+    /// <summary>Made once the message windows exist; the store may deliver a purchase from the first frame on.</summary>
+    public static void Build(MessageWindow messageWindow, IReadOnlyDictionary<CurrencyType, MessageWindow> rewardWindows)
     {
+        var gems = rewardWindows[CurrencyType.Hard];
         Packs =
         [
-            new CurrencyPurchase(SmallPackId, messageWindow, CurrencyType.Hard, 500),
-            new CurrencyPurchase(MediumPackId, messageWindow, CurrencyType.Hard, 3000),
-            new CurrencyPurchase(LargePackId, messageWindow, CurrencyType.Hard, 8000),
+            new CurrencyPurchase(SmallPackId, messageWindow, CurrencyType.Hard, 500, gems),
+            new CurrencyPurchase(MediumPackId, messageWindow, CurrencyType.Hard, 3000, gems),
+            new CurrencyPurchase(LargePackId, messageWindow, CurrencyType.Hard, 8000, gems),
         ];
         NoAds = new NoAdsPurchase(NoAdsId, messageWindow);
-        // The daily ads trades announce their rewards in the same window.
-        foreach (var trade in Game.Config.AdsConfig.AdsTrades) trade.Window = messageWindow;
+        foreach (var trade in Game.Config.AdsConfig.AdsTrades) trade.Window = TradeWindow(trade, rewardWindows);
         // Gems for minutes of the current income: the dearer, the more minutes per gem.
+        var coins = rewardWindows[CurrencyType.Soft];
         Trades =
         [
-            new CurrencyTrade(CurrencyType.Soft, 30f, new CurrencyTradeItem(CurrencyType.Hard, 20), messageWindow),
-            new CurrencyTrade(CurrencyType.Soft, 180f, new CurrencyTradeItem(CurrencyType.Hard, 100), messageWindow),
-            new CurrencyTrade(CurrencyType.Soft, 1200f, new CurrencyTradeItem(CurrencyType.Hard, 500), messageWindow),
+            new CurrencyTrade(CurrencyType.Soft, 30f, new CurrencyTradeItem(CurrencyType.Hard, 20), coins),
+            new CurrencyTrade(CurrencyType.Soft, 180f, new CurrencyTradeItem(CurrencyType.Hard, 100), coins),
+            new CurrencyTrade(CurrencyType.Soft, 1200f, new CurrencyTradeItem(CurrencyType.Hard, 500), coins),
         ];
+    }
+
+    /// <summary>A daily trade's reward window is its currency's; a name that says otherwise is a content slip, logged.</summary>
+    private static MessageWindow TradeWindow(AdsTradeConfig trade, IReadOnlyDictionary<CurrencyType, MessageWindow> rewardWindows)
+    {
+        var own = trade.CurrencyType == CurrencyType.Hard ? MessageWindowTemplate.GemsName : MessageWindowTemplate.CoinsName;
+        if (trade.MessageWindow.Length > 0 && trade.MessageWindow != own)
+            Engine.Log.Warning($"The ads trade's message window \"{trade.MessageWindow}\" is not the {trade.CurrencyType} reward window; it uses {own}");
+        return rewardWindows[trade.CurrencyType];
     }
 }

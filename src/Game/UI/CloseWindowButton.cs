@@ -2,8 +2,8 @@ using Engine;
 
 namespace UI
 {
-    /// <summary>Closes the window of a layer; interactable only while that layer holds a window.</summary>
-    public sealed class CloseWindowButton : GameBehaviour
+    /// <summary>Closes the window of a layer; interactable only while that layer holds a window. The back key presses it.</summary>
+    public sealed class CloseWindowButton : GameBehaviour, IBackKeyHandler
     {
         private WindowLayer _windowLayer;
         private Button? _button;
@@ -37,6 +37,13 @@ namespace UI
         }
 
         private void OnClick() => UI.CloseWindow(_windowLayer);
+
+        public bool OnBackKey()
+        {
+            if (_button is null || !_button.IsInteractable()) return false;
+            OnClick();
+            return true;
+        }
 
         private void OnWindowChanged(global::UI.UI sender, GameWindow window) => UpdateState();
 

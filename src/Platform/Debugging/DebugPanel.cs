@@ -6,7 +6,7 @@ namespace Platform.Debugging;
 /// <summary>
 /// The in-game debug panel: lists the members of every registered option container over the game,
 /// grouped by category, and lets a tester change values and press buttons. F1 or the small button in
-/// the top-left corner opens and closes it. Values are read when it opens, after each change made
+/// the top-left corner opens and closes it; the game's back key (Escape) closes it too. Values are read when it opens, after each change made
 /// through it, and when a container's property-changed notice names them. A value that does not parse
 /// or a member that throws shows its error in the panel's status line.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class DebugPanel : ScriptBehaviour
     public const string CloseButtonName = "Close";
     public const string StatusName = "Status";
     public const string CategoryPrefix = "Category: ";
-    public const string Hint = "F1 or Close hides the panel. Type a value and press Enter.";
+    public const string Hint = "F1, Escape or Close hides the panel. Type a value and press Enter.";
 
     private readonly List<OptionRow> _rows = new();
     private readonly List<INotifyPropertyChanged> _listened = new();

@@ -8,7 +8,7 @@ namespace UI
     /// The rate-us window: the chosen number of stars, a send button (a high rating also opens the
     /// game's store page) and a close button; both answers are reported. Showing it ends the prompt for good.
     /// </summary>
-    public sealed class RateUsWindow : GameBehaviour
+    public sealed class RateUsWindow : GameBehaviour, IBackKeyHandler
     {
         public const string RateUsMessage = "rate_us";
         public const string StorePagePrefix = "market://details?id=";
@@ -64,6 +64,14 @@ namespace UI
         {
             Close();
             AnalyticController.SendMessage(RateUsMessage, ["0", "0"]);
+        }
+
+        /// <summary>The back key says "later", as the close button does.</summary>
+        public bool OnBackKey()
+        {
+            if (_closeButton is null || !_closeButton.IsInteractable()) return false;
+            OnCloseButtonClick();
+            return true;
         }
 
         private void Close()

@@ -3,7 +3,7 @@ using Engine;
 
 namespace UI
 {
-    /// <summary>The time until the daily ladder restarts, as hours:minutes:seconds, after its whole days when it is a day or more.</summary>
+    /// <summary>The time until the daily ladder restarts: hours:minutes:seconds within a day, whole days and hours beyond it (the heading has room for no more).</summary>
     public sealed class AdsTradeTimeToReset : GameBehaviour
     {
         private Text? _caption;
@@ -25,7 +25,7 @@ namespace UI
         }
 
         public static string Format(TimeSpan left) => left.Days > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1:00}:{2:00}:{3:00}", left.Days, left.Hours, left.Minutes, left.Seconds)
+            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", left.Days, left.Hours)
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
     }
 }

@@ -159,8 +159,9 @@ public static class AdsHudBuilder
         slot.GameObject.AddComponent<LayoutElement>().PreferredHeight = OfferHeight;
 
         var offer = Panel(slot, SpeedUpOfferPanelName, TopLeft, Vector2.Zero, size);
-        var offerTitle = Label(Node(offer, "Title", TopCentre, new Vector2(0f, 10f), new Vector2(280f, 60f)), Localization.Get(AdsTexts.SpeedUpOffer), 34f, Gold);
-        offerTitle.Wrap = false;
+        var offerTitle = Label(Node(offer, "Title", TopCentre, new Vector2(0f, 10f), new Vector2(280f, 60f)), Localization.Get(AdsTexts.SpeedUpOffer), 26f, Gold);
+        // Two lines: what to tap, and what it brings.
+        offerTitle.LineSpacing = 0.9f;
         var offerBar = Bar(offer, new Vector2(-36f, 94f), 200f, 24f, Gold);
         var offerTime = Label(Node(offer, "Seconds", TopRight, new Vector2(-12f, 80f), new Vector2(80f, 50f)), string.Empty, 32f, Color.White, TextAnchor.MiddleRight);
         offer.GameObject.AddComponent<SpeedUpProposalTimeLeftBar>().Bind(proposal, offerBar, offerTime);
@@ -194,12 +195,11 @@ public static class AdsHudBuilder
 
     public const string CurrencyOffersName = "Currency offers";
 
-    /// <summary>The timed currency offers of the configuration, every currency announced in the game's message window.</summary>
+    /// <summary>The timed currency offers of the configuration, each reward announced in its currency's window.</summary>
     private static void BuildCurrencyOffers()
     {
         var windows = new Core.Common.SerializableDictionary<CurrencyType, MessageWindow>();
-        windows.Add(CurrencyType.Soft, GameSceneBuilder.MessageWindow);
-        windows.Add(CurrencyType.Hard, GameSceneBuilder.MessageWindow);
+        foreach (var (currency, window) in GameSceneBuilder.RewardWindows) windows.Add(currency, window);
         var template = new Template("Currency offer", () =>
         {
             var offer = new GameObject("Currency offer", active: false);
