@@ -84,6 +84,31 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void AFirstStartKilledBeforeAnyOtherSaveSendsTheOncePerInstallEventsOnce()
+    {
+        var events = new List<(string Name, string? Value)>();
+        var first = GameHarness.Start();
+        first.Frames(3);
+        Click(first, GameObject.Find("Shop button")!);
+        events.AddRange(first.Analytics.Events);
+        // Killed: no quit, no pause, no autosave.
+        first.Dispose();
+
+        using var again = GameHarness.Start(dataDir: first.DataDir, clock: first.Clock);
+        again.Frames(3);
+        Game.UI.CloseWindow(WindowLayer.Main);
+        again.Frames(40);
+        Click(again, GameObject.Find("Shop button")!);
+        events.AddRange(again.Analytics.Events);
+
+        Assert.Equal(Enum.GetNames<UpgradeType>().Length, events.Count(e => e.Name == "upgrades"));
+        Assert.Single(events, e => e == ("game_settings", "high"));
+        Assert.Single(events, e => e.Name == "level_gameplay" && e.Value!.Contains("\"level_count\":0", StringComparison.Ordinal));
+        Assert.Single(events, e => e.Name == "first_open_shop");
+        Assert.Equal(2, Game.AnalyticData.level_count);
+    }
+
+    [Fact]
     public void AJumpOfFivePercentSendsEachMilestoneOnceThenTheSnapshot()
     {
         using var game = GameHarness.Start();

@@ -179,8 +179,8 @@ public class DamagedSaveTests
         // The newer file lost its wallet's total and never had the shop; the backup holds both.
         var damaged = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.ShopKey, null).Select(e => e.Key == CraftedSave.WalletKey
             ? (e.Key, """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":9,"_totalSum":null}}]}}""")
-            : e));
-        var backup = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""));
+            : e).Append(CraftedSave.AnalyticsSent));
+        var backup = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}""").Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, damaged);
         CraftedSave.Write(data.Path, backup, "save.json.bak");
 
@@ -206,10 +206,10 @@ public class DamagedSaveTests
     public void SaveInterruptedBeforeTheReplaceLoadsTheLastCompleteFileAndSavesAgain()
     {
         using var data = new TempFolder();
-        var complete = CraftedSave.Encode(CraftedSave.Played);
+        var complete = CraftedSave.Encode(CraftedSave.Played.Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, complete);
         // The next write got as far as half of its temporary file.
-        var next = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""));
+        var next = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}""").Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, next[..(next.Length / 2)], "save.json" + SaveSystem.TemporarySuffix);
 
         using var game = GameHarness.Start(data.Path);

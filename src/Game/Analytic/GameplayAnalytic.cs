@@ -26,8 +26,10 @@ namespace Analytic
         {
             base.Awake();
             _softCurrency = Wallet.GetCurrency(CurrencyType.Soft);
-            if (AnalyticData.level_count == 0) AnalyticController.Safely("the first launch's progress", SendData);
+            var firstLaunch = AnalyticData.level_count == 0;
+            if (firstLaunch) AnalyticController.Safely("the first launch's progress", SendData);
             AnalyticData.level_count += 1;
+            if (firstLaunch) AnalyticController.SaveOncePerInstallFlags();
         }
 
         protected override void OnEnable()
