@@ -136,9 +136,11 @@ public class AnalyticsTests
 
         var progress = Named(game, "level_gameplay").Select(e => System.Text.Json.JsonDocument.Parse(e.Value!).RootElement.GetProperty("progress").GetInt32()).ToList();
         Assert.InRange(progress.Count, 1, 102);
-        Assert.All(progress, p => Assert.InRange(p, 0, 100));
+        // Milestones are the percents below 100; the snapshot carries the progress as it is, far past the next point.
+        Assert.Equal(Enumerable.Range(0, 100), progress.Where(p => p < 100));
         Assert.Equal(progress.Distinct().Count(), progress.Count);
-        Assert.InRange(Game.AnalyticData.last_sent_progress, 0f, 100f);
+        Assert.Equal(GameplayAnalytic.ProgressPercent(), progress[^1]);
+        Assert.True(progress[^1] > 100);
     }
 
     [Fact]
