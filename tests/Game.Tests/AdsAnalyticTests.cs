@@ -42,6 +42,32 @@ public class AdsAnalyticTests
     private static (string, string?) Event(string name, string kind, string placement, string result, ulong balance, bool offline = false) =>
         (name, $$$"""{"ad_type":"{{{kind}}}","placement":"{{{placement}}}","result":"{{{result}}}","connection":"{{{(offline ? "true" : "false")}}}","gameplay_data":{"level_count":3,"level_loop":1,"progress":42,"play_time":600,"total_income":{{{balance}}}}}""");
 
+    private static int ProgressOf(string? payload) =>
+        System.Text.Json.JsonDocument.Parse(payload!).RootElement.GetProperty("gameplay_data").GetProperty("progress").GetInt32();
+
+    [Fact]
+    public void AfterAnEvolveTheAdEventsCarryTheProgressBelowZeroAndNoProgressEventGoes()
+    {
+        using var game = GameHarness.Start();
+        ScriptedAds.Start(game);
+        game.Frames(2);
+        Soft.Value += FirstSkillPrice;
+        Assert.Equal(2, Game.SkillTree.UnlockPriceIndex);
+        Game.Reset();
+        var sent = game.Analytics.Events.Count(e => e.Name == GameplayAnalytic.MessagesName);
+        Soft.Value += 1;
+        var progress = (int)(Game.SkillTree.SkillPointProgress * 100f);
+        Assert.True(progress < 0, $"progress {progress}");
+
+        Game.Ads.ShowInterstitial(GameAds.AdsBreakSource);
+        game.Frames(2);
+
+        var events = AdEvents(game);
+        Assert.NotEmpty(events);
+        Assert.All(events, e => Assert.Equal(progress, ProgressOf(e.Value)));
+        Assert.Equal(sent, game.Analytics.Events.Count(e => e.Name == GameplayAnalytic.MessagesName));
+    }
+
     public static TheoryData<string, bool, bool, bool, bool, string[]> AdCases => new()
     {
         // kind, interstitial ready, rewarded ready, watched to the end, network off: the result of each event sent, in order.

@@ -84,6 +84,31 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void AFirstStartKilledBeforeAnyOtherSaveSendsTheOncePerInstallEventsOnce()
+    {
+        var events = new List<(string Name, string? Value)>();
+        var first = GameHarness.Start();
+        first.Frames(3);
+        Click(first, GameObject.Find("Shop button")!);
+        events.AddRange(first.Analytics.Events);
+        // Killed: no quit, no pause, no autosave.
+        first.Dispose();
+
+        using var again = GameHarness.Start(dataDir: first.DataDir, clock: first.Clock);
+        again.Frames(3);
+        Game.UI.CloseWindow(WindowLayer.Main);
+        again.Frames(40);
+        Click(again, GameObject.Find("Shop button")!);
+        events.AddRange(again.Analytics.Events);
+
+        Assert.Equal(Enum.GetNames<UpgradeType>().Length, events.Count(e => e.Name == "upgrades"));
+        Assert.Single(events, e => e == ("game_settings", "high"));
+        Assert.Single(events, e => e.Name == "level_gameplay" && e.Value!.Contains("\"level_count\":0", StringComparison.Ordinal));
+        Assert.Single(events, e => e.Name == "first_open_shop");
+        Assert.Equal(2, Game.AnalyticData.level_count);
+    }
+
+    [Fact]
     public void AJumpOfFivePercentSendsEachMilestoneOnceThenTheSnapshot()
     {
         using var game = GameHarness.Start();
@@ -111,9 +136,11 @@ public class AnalyticsTests
 
         var progress = Named(game, "level_gameplay").Select(e => System.Text.Json.JsonDocument.Parse(e.Value!).RootElement.GetProperty("progress").GetInt32()).ToList();
         Assert.InRange(progress.Count, 1, 102);
-        Assert.All(progress, p => Assert.InRange(p, 0, 100));
+        // Milestones are the percents below 100; the snapshot carries the progress as it is, far past the next point.
+        Assert.Equal(Enumerable.Range(0, 100), progress.Where(p => p < 100));
         Assert.Equal(progress.Distinct().Count(), progress.Count);
-        Assert.InRange(Game.AnalyticData.last_sent_progress, 0f, 100f);
+        Assert.Equal(GameplayAnalytic.ProgressPercent(), progress[^1]);
+        Assert.True(progress[^1] > 100);
     }
 
     [Fact]

@@ -19,6 +19,13 @@ public static class CraftedSave
     public const string AdsTradeKey = "<AdsTradeSave>k__BackingField";
     public const string AnalyticKey = "<AnalyticData>k__BackingField";
 
+    /// <summary>
+    /// The analytics of an install past its first start: a start from a save holding it sends no
+    /// once-per-install event, so it writes nothing before the test's own saves.
+    /// </summary>
+    public static readonly (string Key, string Json) AnalyticsSent = (AnalyticKey,
+        """{"level_count":1,"level_loop":0,"firstUpgradeWasSent":true,"shopWasOpened":true,"play_time":0,"last_sent_progress":0,"quality_was_sent":true,"all_sent_progress":[0]}""");
+
     /// <summary>Soft 1234 with a lifetime total of 5000, CopperCoinCount at level 3, the start and talents tutorials done, low quality, rate-us shown.</summary>
     public static readonly (string Key, string Json)[] Played =
     [

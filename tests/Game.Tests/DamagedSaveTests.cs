@@ -48,7 +48,7 @@ public class DamagedSaveTests
             """{"LastShopUpdate":{"_value":-999999999999999},"WatchedCount":{"_value":0}}"""),
         // A float past the single range reads as infinity, which no save can write again.
         ["a last sent progress past the float range"] = DamagedExtra(CraftedSave.AnalyticKey, Analytics("last_sent_progress", "1e39")),
-        ["a last sent progress past 100 percent"] = DamagedExtra(CraftedSave.AnalyticKey, Analytics("last_sent_progress", "250")),
+        ["a negative last sent progress"] = DamagedExtra(CraftedSave.AnalyticKey, Analytics("last_sent_progress", "-3")),
         // A member every save holds, gone under a damaged name or with the whole text, is not a fresh zero.
         ["a misspelt lifetime total"] = DamagedMember(CraftedSave.WalletKey,
             """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1234,"_totalSun":{"_value":5000}}}]}}"""),
@@ -297,8 +297,8 @@ public class DamagedSaveTests
         // The newer file lost its wallet's total and never had the shop; the backup holds both.
         var damaged = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.ShopKey, null).Select(e => e.Key == CraftedSave.WalletKey
             ? (e.Key, """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":9,"_totalSum":null}}]}}""")
-            : e));
-        var backup = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""));
+            : e).Append(CraftedSave.AnalyticsSent));
+        var backup = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}""").Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, damaged);
         CraftedSave.Write(data.Path, backup, "save.json.bak");
 
@@ -324,10 +324,10 @@ public class DamagedSaveTests
     public void SaveInterruptedBeforeTheReplaceLoadsTheLastCompleteFileAndSavesAgain()
     {
         using var data = new TempFolder();
-        var complete = CraftedSave.Encode(CraftedSave.Played);
+        var complete = CraftedSave.Encode(CraftedSave.Played.Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, complete);
         // The next write got as far as half of its temporary file.
-        var next = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}"""));
+        var next = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.RateUsKey, """{"WindowWasShown":false}""").Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, next[..(next.Length / 2)], "save.json" + SaveSystem.TemporarySuffix);
 
         using var game = GameHarness.Start(data.Path);

@@ -237,6 +237,7 @@ public class PurchaseTests
         using var again = Started(dataDir: dir, clock: clock);
         Assert.Equal(500UL, Hard);
         Assert.Null(MessageText());
+        Assert.Equal(0, Reported(again));
         Assert.False(Assert.Single(again.Store.Ledger!.Transactions).Pending);
     }
 
@@ -274,5 +275,118 @@ public class PurchaseTests
         // Owned for good: the store refuses to sell it again.
         Assert.False(Answer(Buy(again, ShopContent.NoAds, PurchaseAnswer.Buy)));
         Assert.Empty(again.Dialog.Asked);
+    }
+
+    private const string AdsKey = "<AdsSave>k__BackingField";
+
+    private static int Reported(GameHarness game) => game.Analytics.Events.Count(e => e.Name == "payment_succeed");
+
+    /// <summary>Saves fail while a folder stands where the save file goes.</summary>
+    private static void BreakSaves(GameHarness game)
+    {
+        File.Move(game.SavePath, game.SavePath + ".kept");
+        Directory.CreateDirectory(game.SavePath);
+    }
+
+    private static void MendSaves(GameHarness game)
+    {
+        Directory.Delete(game.SavePath);
+        File.Move(game.SavePath + ".kept", game.SavePath);
+    }
+
+    /// <summary>The save and its backup written again without the ads entry, as two damaged copies leave it.</summary>
+    private static void DropAdsEntry(string dataDir)
+    {
+        var saves = Path.Combine(dataDir, "Saves");
+        foreach (var file in Directory.GetFiles(saves, "save.json*"))
+        {
+            var save = DecodedSave.Read(file);
+            File.WriteAllText(file, CraftedSave.Encode(save.Keys.Where(k => k != AdsKey).Select(k => (k, save.RawValue(k)))));
+        }
+    }
+
+    public static TheoryData<string> LostAdsEntries => new() { "Saves deleted", "the ads entry gone from both copies" };
+
+    [Theory]
+    [MemberData(nameof(LostAdsEntries))]
+    public void AnOwnedNoAdsKeepsTheBannerOffAndIsShownOwnedWhenTheSaveLostItsAdsEntry(string loss)
+    {
+        var clock = new ManualClock();
+        string dir;
+        using (var game = Started(clock: clock))
+        {
+            dir = game.DataDir;
+            Assert.True(Answer(Buy(game, ShopContent.NoAds, PurchaseAnswer.Buy)));
+            game.Quit();
+        }
+        if (loss.StartsWith("Saves", StringComparison.Ordinal)) Directory.Delete(Path.Combine(dir, "Saves"), recursive: true);
+        else DropAdsEntry(dir);
+
+        using var again = Started(dataDir: dir, clock: clock);
+        var ads = ScriptedAds.Start(again);
+        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        again.Frames(80);
+        Assert.False(Game.Ads.IsEnabled.Value);
+        Assert.False(Game.AdsSave.IsEnabled);
+        Assert.DoesNotContain($"ShowBanner {ScriptedAds.BannerId}", ads.Network.Calls);
+        Assert.False(BannerBackdrop.ActiveSelf);
+        // Told by the store, not granted again: no message and no revenue.
+        Assert.Null(MessageText());
+        Assert.Equal(0, Reported(again));
+
+        // A player starting over is still in the start tutorial: the window is opened as its button opens it.
+        Game.UI.OpenWindow(ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
+        again.Frames(1);
+        var row = Game.UI.GetOpenedWindow(WindowLayer.Main)!.GetComponentsInChildren<RectTransform>()
+            .Single(r => r.GameObject.Name == ShopWindowTemplate.NoAdsName).Transform;
+        Assert.False(row.Find(ShopWindowTemplate.BuyButtonName)!.GameObject.ActiveSelf);
+        Assert.True(row.Find(ShopWindowTemplate.OwnedName)!.GameObject.ActiveSelf);
+        Assert.Empty(again.Dialog.Asked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APurchaseWhoseSaveFailedIsReportedOnceOverTwoRuns(bool killed)
+    {
+        var clock = new ManualClock();
+        string dir;
+        int first;
+        using (var game = Started(clock: clock))
+        {
+            dir = game.DataDir;
+            BreakSaves(game);
+            Assert.True(Answer(Buy(game, SmallPack, PurchaseAnswer.Buy)));
+            Assert.Equal(500UL, Hard);
+            Assert.True(Assert.Single(game.Store.Ledger!.Transactions).Pending);
+            first = Reported(game);
+            MendSaves(game);
+            // Killed, the grant is lost with its save; quit, the grant is saved and the store still holds it pending.
+            if (!killed) game.Quit();
+        }
+
+        using var again = Started(dataDir: dir, clock: clock);
+        Assert.Equal(500UL, Hard);
+        Assert.False(Assert.Single(again.Store.Ledger!.Transactions).Pending);
+        Assert.Equal(1, first + Reported(again));
+    }
+
+    [Fact]
+    public void AFailureEndsTheWaitOfItsOwnProductOnly()
+    {
+        using var game = Started();
+        var small = Game.IAPShop.TryPurchase(SmallPack.ID, SmallPack.OnPurchasePend);
+        game.Frames(2);
+        Assert.True(game.Dialog.IsOpen);
+        // The store refuses a second purchase while its dialog is up.
+        var medium = Game.IAPShop.TryPurchase(ShopContent.MediumPackId, ShopContent.Packs[1].OnPurchasePend);
+        game.Frames(3);
+        Assert.False(Answer(medium));
+        Assert.False(small.IsCompleted);
+
+        game.Dialog.Answer(PurchaseAnswer.Buy);
+        game.Frames(3);
+        Assert.True(Answer(small));
+        Assert.Equal(500UL, Hard);
     }
 }

@@ -51,7 +51,7 @@ public class SaveFailureTests
 
         using var data = new TempFolder();
         Directory.CreateDirectory(Saves(data.Path));
-        var old = CraftedSave.Encode(CraftedSave.Played);
+        var old = CraftedSave.Encode(CraftedSave.Played.Append(CraftedSave.AnalyticsSent));
         var canHoldOldSave = !name.StartsWith("Saves is") && !name.StartsWith("save.json is");
         if (canHoldOldSave) CraftedSave.Write(data.Path, old);
         else Directory.Delete(Saves(data.Path));
@@ -79,7 +79,11 @@ public class SaveFailureTests
         breakage.Mend?.Invoke(data.Path);
         game.Runtime.NotifyPause(true);
         Assert.True(SaveSystem.LastSaveSucceeded);
-        Assert.True(game.Log.Contains("The game was saved again, after 2 failed saves", LogLevel.Info));
+        // Without an old save this is a first start, whose once-per-install analytics tried saves of their own.
+        var again = Assert.Single(game.Log.At(LogLevel.Info), e => e.Message.StartsWith("The game was saved again, after ", StringComparison.Ordinal)).Message;
+        var failed = int.Parse(again.Split(' ')[6], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(canHoldOldSave ? failed == 2 : failed > 2, again);
+        Assert.EndsWith(" failed saves", again);
         Assert.Equal(SavedProperty.All.Count, DecodedSave.Read(game.SavePath).Keys.Count);
         game.Quit();
     }
@@ -144,8 +148,11 @@ public class SaveFailureTests
     [Fact]
     public void TheAutosaveRunsOnRealTimeAtTimeScaleZeroAndInTheBackground()
     {
-        // A first start, so that no save file is there before the autosave writes one.
+        // A first start, so that no save file is there before the autosave writes one but the one its
+        // once-per-install analytics write on the first frame, taken away again.
         using var game = GameHarness.Start(tutorials: true);
+        game.Frames(1);
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!)) File.Delete(file);
         var autosave = Game.Saver.GameObject.AddComponent<Autosaver>();
         autosave.IntervalSeconds = 2f;
         var saves = new List<double>();

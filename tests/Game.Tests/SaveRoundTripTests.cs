@@ -38,7 +38,7 @@ public class SaveRoundTripTests
             // The first start restarts the daily ladder: stamped with the start's time.
             ("<AdsTradeSave>k__BackingField", $$$"""{"LastShopUpdate":{"_value":{{{UnixSeconds(game.Clock)}}}},"WatchedCount":{"_value":0}}"""),
             ("<RateUsSave>k__BackingField", """{"WindowWasShown":false}"""),
-            ("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":[]}"""),
+            ("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":[],"UnreportedTransactions":[]}"""),
         };
         Assert.Equal(expected.Select(e => e.Key), save.Keys);
         var upgrades = save["<Shop>k__BackingField"].GetProperty("_upgrades").EnumerateArray().ToArray();

@@ -81,6 +81,25 @@ public class ShopWindowTests
     }
 
     [Fact]
+    public void TheNoAdsOfferGivesWayToItsOwnedBadgeOnceBoughtInTheSameRect()
+    {
+        using var game = GameHarness.Start();
+        game.Frames(3);
+        var row = Rows(OpenShop(game), ShopWindowTemplate.NoAdsName).Single();
+        var button = ButtonOf(row).GameObject;
+        var owned = row.Transform.Find(ShopWindowTemplate.OwnedName)!.GameObject;
+        Assert.Equal((true, false), (button.ActiveSelf, owned.ActiveSelf));
+        var (a, b) = (button.RectTransform!, owned.RectTransform!);
+        Assert.Equal((a.AnchorMin, a.AnchorMax, a.Pivot, a.AnchoredPosition, a.SizeDelta), (b.AnchorMin, b.AnchorMax, b.Pivot, b.AnchoredPosition, b.SizeDelta));
+
+        game.Dialog.Enqueue(PurchaseAnswer.Buy);
+        button.GetComponent<IAPTradeButton>()!.OnClick();
+        game.Frames(3);
+        Assert.Equal((false, true), (button.ActiveSelf, owned.ActiveSelf));
+        Assert.Equal("Owned", owned.GetComponentsInChildren<Text>().Single().Value);
+    }
+
+    [Fact]
     public void TheExchangeButtonNeedsMoreThanThePriceAndFollowsTheBalance()
     {
         using var game = GameHarness.Start();

@@ -24,7 +24,9 @@ public class StartupTests
         using var game = GameHarness.Start(tutorials: true);
         game.Frames(3);
 
-        Assert.False(File.Exists(game.SavePath));
+        // The first start saves at once that it sent its once-per-install analytics, and nothing else.
+        var atStart = File.ReadAllText(game.SavePath);
+        Assert.True(DecodedSave.Parse(atStart)[CraftedSave.AnalyticKey].GetProperty("firstUpgradeWasSent").GetBoolean());
         Assert.Empty(game.Log.At(LogLevel.Error));
         var soft = Game.Wallet.GetCurrency(CurrencyType.Soft);
         Assert.Equal((0UL, 0UL), (soft.Value, soft.TotalSum.Value));
@@ -48,7 +50,7 @@ public class StartupTests
             game.Runtime.NotifyPause(false);
             var afterResume = File.ReadAllText(game.SavePath);
 
-            Assert.Equal(new (bool, string?)[] { (true, null), (false, afterPause) }, heard);
+            Assert.Equal(new (bool, string?)[] { (true, atStart), (false, afterPause) }, heard);
             Assert.NotEqual(afterPause, afterResume);
             Assert.Equal(afterPause, File.ReadAllText(game.SavePath + SaveSystem.BackupSuffix));
             Assert.Equal(new DateTimeOffset(game.Clock.UtcNow).ToUnixTimeSeconds(),

@@ -80,6 +80,8 @@ public sealed class ExchangeRateTests : PackageRun
     [InlineData("{ \"usd\": { \"eur\": 0,9 } }")]
     [InlineData("{ \"message\": \"rate limited\" }")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"status\":503}")]
+    [InlineData("{ \"date\": \"2026-12-27\", \"usd\": 1 }")]
     public void AnAnswerThatIsNotTheRatesDocumentIsLoggedAndCountsAsAFailedDownload(string body)
     {
         UsdCurrency.Initialize(["https://one.example/usd.json", "https://two.example/usd.json"]);
@@ -92,6 +94,16 @@ public sealed class ExchangeRateTests : PackageRun
         Web.Requests[1].Answer(200, Rates);
         Frames(2);
         Assert.Equal(10f, UsdCurrency.GetFrom(9f, "eur"), 4);
+    }
+
+    [Fact]
+    public void AServiceThatAnswersAtOnceKeepsTheTableItGave()
+    {
+        Web.AnswerAtOnce = (200, Rates);
+        UsdCurrency.Initialize(["https://one.example/usd.json"]);
+        Frames(2);
+        Assert.Equal(10f, UsdCurrency.GetFrom(9f, "EUR"), 4);
+        Assert.Single(Web.Requests);
     }
 
     [Fact]

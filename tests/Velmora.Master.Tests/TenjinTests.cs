@@ -84,4 +84,45 @@ public sealed class TenjinTests : PackageRun
         Assert.Equal(tenjinOff ? [] : [("e", "v")], Tenjin.Events);
         Assert.Equal(!tenjinOff, Tenjin.IsConnected);
     }
+
+    [Fact]
+    public void AnInstallWhoseReportThrewIsNotMarkedAndIsReportedAtTheNextLaunch()
+    {
+        var flaky = new FlakyAppMetrica(AppMetrica) { Down = true };
+        PlatformServices.AppMetrica = flaky;
+        Start();
+        Network.FinishStart();
+        Frames(2);
+        Assert.Empty(AppMetricaInstalls());
+        Assert.False(Save.HasKey(TenjinAnalytics.InstalledKey));
+        Assert.True(Logged.Contains("[Analytics] The AppMetrica provider failed", Engine.LogLevel.Error));
+
+        flaky.Down = false;
+        PlatformServices.Tenjin = new RecordingTenjin { AttributionDelay = 0f };
+        Start();
+        Network.FinishStart();
+        Frames(2);
+        Assert.Equal(["{\"organic\":\"\"}"], AppMetricaInstalls());
+        Assert.Equal(1, Save.GetInt(TenjinAnalytics.InstalledKey, 0));
+    }
+
+    /// <summary>The analytics SDK whose event reports throw while it is down.</summary>
+    private sealed class FlakyAppMetrica(IAppMetrica inner) : IAppMetrica
+    {
+        public bool Down { get; set; }
+        public bool IsActivated => inner.IsActivated;
+        public void Activate(AppMetricaConfig config) => inner.Activate(config);
+        public void ReportEvent(string name) => Report(() => inner.ReportEvent(name));
+        public void ReportEvent(string name, string json) => Report(() => inner.ReportEvent(name, json));
+        public void ReportAdRevenue(AppMetricaAdRevenue revenue) => inner.ReportAdRevenue(revenue);
+        public void ReportRevenue(AppMetricaRevenue revenue) => inner.ReportRevenue(revenue);
+        public void ReportExternalAttribution(string source, IReadOnlyDictionary<string, string> attribution) => inner.ReportExternalAttribution(source, attribution);
+        public void SendEventsBuffer() => inner.SendEventsBuffer();
+
+        private void Report(Action report)
+        {
+            if (Down) throw new IOException("analytics down");
+            report();
+        }
+    }
 }

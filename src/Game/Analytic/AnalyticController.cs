@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Platform;
+using Saving;
 
 namespace Analytic
 {
@@ -32,6 +33,12 @@ namespace Analytic
             SendMessage(messageName, json);
             Safely("the flush of the analytics buffer", Sdk.SendEventsBuffer);
         }
+
+        /// <summary>
+        /// Saves the game at once after a once-per-install event: its flag must outlive a process that
+        /// ends before the next save, or the event goes again at the next start.
+        /// </summary>
+        public static void SaveOncePerInstallFlags() => SaveSystem.Save(Saver.SaveFileName);
 
         /// <summary>A value record as one compact JSON object, members in field order.</summary>
         public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);

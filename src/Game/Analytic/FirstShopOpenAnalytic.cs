@@ -56,6 +56,7 @@ namespace Analytic
                 var data = new DataToSend(AnalyticData.play_time, _currency.Value, _openType);
                 AnalyticController.SendMessage(MessageName, AnalyticController.ToJson(data));
                 AnalyticData.shopWasOpened = true;
+                AnalyticController.SaveOncePerInstallFlags();
             }
             Destroy(this);
         }

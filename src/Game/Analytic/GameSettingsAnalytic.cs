@@ -11,6 +11,7 @@ namespace Analytic
             // The first report is the bare text, whatever the setting.
             AnalyticController.SendMessage(MessageName, "high");
             AnalyticData.quality_was_sent = true;
+            AnalyticController.SaveOncePerInstallFlags();
         }
 
         protected override void OnEnable() => Settings.HighQuality.Changed += OnQualityChanged;

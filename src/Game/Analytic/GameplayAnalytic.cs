@@ -8,6 +8,8 @@ namespace Analytic
     {
         public const string MessagesName = "level_gameplay";
 
+        private const int MilestoneCount = 100;
+
         private Currency _softCurrency = null!;
         private Action? _sendProgress;
 
@@ -26,8 +28,10 @@ namespace Analytic
         {
             base.Awake();
             _softCurrency = Wallet.GetCurrency(CurrencyType.Soft);
-            if (AnalyticData.level_count == 0) AnalyticController.Safely("the first launch's progress", SendData);
+            var firstLaunch = AnalyticData.level_count == 0;
+            if (firstLaunch) AnalyticController.Safely("the first launch's progress", SendData);
             AnalyticData.level_count = CountUp(AnalyticData.level_count);
+            if (firstLaunch) AnalyticController.SaveOncePerInstallFlags();
         }
 
         protected override void OnEnable()
@@ -48,14 +52,13 @@ namespace Analytic
             new(AnalyticData.level_count, AnalyticData.level_loop, ProgressPercent(), AnalyticData.play_time, _softCurrency.Value);
 
         /// <summary>
-        /// The percent of the way to the next skill point, held to 0..100: past the price list or after a
-        /// huge jump it would otherwise drive the milestone loop over billions of values.
+        /// The percent of the way to the next skill point, cut toward zero: below zero after an evolve,
+        /// until the lifetime total passes the previous threshold again.
         /// </summary>
         public static int ProgressPercent()
         {
             var progress = SkillTree.SkillPointProgress * 100f;
-            if (float.IsNaN(progress)) return 0;
-            return (int)Math.Clamp(progress, 0f, 100f);
+            return float.IsNaN(progress) ? 0 : (int)progress;
         }
 
         private void OnReset() => AnalyticData.level_loop = CountUp(AnalyticData.level_loop);
@@ -81,7 +84,10 @@ namespace Analytic
             var data = AnalyticData;
             var p = ProgressPercent();
             data.all_sent_progress.Add(p);
-            for (var i = 0; i < p; i++)
+            // Milestones are the percents below 100: past the price list or after a huge jump the loop
+            // would otherwise run over billions of values.
+            var milestones = Math.Min(p, MilestoneCount);
+            for (var i = 0; i < milestones; i++)
             {
                 if (data.all_sent_progress.Contains(i)) continue;
                 data.all_sent_progress.Add(i);

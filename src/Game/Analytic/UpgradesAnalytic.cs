@@ -14,6 +14,7 @@ namespace Analytic
             foreach (var name in Enum.GetNames<UpgradeType>())
                 AnalyticController.SendMessage(MessagesNames, [name.ToSnakeCase(), "0"]);
             AnalyticData.firstUpgradeWasSent = true;
+            AnalyticController.SaveOncePerInstallFlags();
         }
 
         protected override void OnEnable() => Upgrade.SomeUpgraded += OnUpgraded;

@@ -37,6 +37,9 @@ namespace IAP
         /// <summary>The grant: true once the player has the product; false after the player was told what failed.</summary>
         public abstract bool OnPurchasePend();
 
+        /// <summary>Puts in place a product the store says the player owns for good, quietly; nothing for products that are used up.</summary>
+        public virtual void OnOwned() { }
+
         /// <summary>Tells the player that the grant failed and why.</summary>
         public void ShowFailure(string error)
         {

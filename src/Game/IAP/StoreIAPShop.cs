@@ -11,7 +11,8 @@ namespace IAP
     /// purchase the store brings again at start-up is granted too. A grant is saved, with its transaction
     /// marked as granted, before the store hears that it is processed: a crash in between loses nothing, and
     /// the delivery that follows is completed without a second grant. A grant that fails leaves the
-    /// transaction pending in the store, to be delivered again at the next start.
+    /// transaction pending in the store, to be delivered again at the next start. Success is raised once
+    /// per transaction, when a save holds its grant; each store answer ends the waits for its own product.
     /// </summary>
     public sealed class StoreIAPShop : IIAPShop, IStoreListener
     {
@@ -19,10 +20,9 @@ namespace IAP
         public const string ProductName = "Hard";
 
         private readonly Dictionary<string, IIAPShop.CallbackDelegate> _grants = new(StringComparer.Ordinal);
+        // One wait per product: the store's answer about one product ends the waits for that product only.
+        private readonly Dictionary<string, PurchaseWait> _waits = new(StringComparer.Ordinal);
         private IStoreController? _storeController;
-        private bool _purchaseIsInProcess;
-        private bool _purchaseResult;
-        private string? _purchaseProductId;
 
         public event IIAPShop.PaymentSuccessDelegate? PurchaseSuccess;
 
@@ -44,16 +44,16 @@ namespace IAP
         public async Task<bool> TryPurchase(string productId, IIAPShop.CallbackDelegate callback)
         {
             _grants[productId] = callback;
-            _purchaseIsInProcess = true;
-            _purchaseProductId = productId;
+            if (!_waits.TryGetValue(productId, out var wait)) _waits[productId] = wait = new PurchaseWait();
+            wait.InProcess = true;
             if (_storeController is null)
             {
-                _purchaseIsInProcess = false;
+                wait.InProcess = false;
                 return false;
             }
             _storeController.InitiatePurchase(productId);
-            while (_purchaseIsInProcess) await GameTask.NextFrame();
-            return _purchaseResult;
+            while (wait.InProcess) await GameTask.NextFrame();
+            return wait.Result;
         }
 
         public Task<bool> IsPurchased(string productId)
@@ -83,26 +83,60 @@ namespace IAP
 
         void IStoreListener.OnInitializeFailed(string reason) { }
 
+        void IStoreListener.OnProductOwned(StoreProduct product)
+        {
+            try
+            {
+                GamePurchase.Find(product.Id)?.OnOwned();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Owned product {product.Id}");
+            }
+        }
+
         PurchaseProcessingResult IStoreListener.ProcessPurchase(StorePurchase purchase)
         {
             var product = purchase.Product;
-            var awaited = _purchaseIsInProcess && _purchaseProductId == product.Id;
-            if (Game.PurchasesSave.IsProcessed(purchase.TransactionId))
+            var id = purchase.TransactionId;
+            var save = Game.PurchasesSave;
+            if (save.IsProcessed(id))
             {
-                Log.Info($"Transaction {purchase.TransactionId} of {product.Id} was granted before; completing it");
-                if (awaited) EndWait(true);
+                Log.Info($"Transaction {id} of {product.Id} was granted before; completing it");
+                EndWait(product.Id, true);
+                // Granted in a save that came after its own failed: its success is raised now, once.
+                if (!save.IsUnreported(id)) return PurchaseProcessingResult.Complete;
+                save.MarkUnreported(id, false);
+                if (!SaveSystem.Save(Saver.SaveFileName))
+                {
+                    save.MarkUnreported(id, true);
+                    return PurchaseProcessingResult.Pending;
+                }
+                RaiseSuccess(product);
                 return PurchaseProcessingResult.Complete;
             }
 
             if (!Grant(product.Id))
             {
-                Log.Error($"The purchase of {product.Id} was not granted; transaction {purchase.TransactionId} stays pending");
-                if (awaited) EndWait(false);
+                Log.Error($"The purchase of {product.Id} was not granted; transaction {id} stays pending");
+                EndWait(product.Id, false);
                 return PurchaseProcessingResult.Pending;
             }
-            Game.PurchasesSave.MarkProcessed(purchase.TransactionId);
+            save.MarkProcessed(id);
             var saved = SaveSystem.Save(Saver.SaveFileName);
-            if (awaited) EndWait(true);
+            EndWait(product.Id, true);
+            // Unsaved, the grant may be lost with the process and granted again at the next start: its
+            // success waits for a save that holds it, or it would be reported twice.
+            if (saved) RaiseSuccess(product);
+            else save.MarkUnreported(id, true);
+            // Unsaved, the store keeps it pending: the next start brings it again, granted once by then.
+            return saved ? PurchaseProcessingResult.Complete : PurchaseProcessingResult.Pending;
+        }
+
+        void IStoreListener.OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string message) => EndWait(product.Id, false);
+
+        private void RaiseSuccess(StoreProduct product)
+        {
             try
             {
                 PurchaseSuccess?.Invoke(new PurchaseData(ProductName, product.Id, product.IsoCurrencyCode,
@@ -112,11 +146,7 @@ namespace IAP
             {
                 Log.Exception(e, "Purchase success listener");
             }
-            // Unsaved, the store keeps it pending: the next start brings it again, granted once by then.
-            return saved ? PurchaseProcessingResult.Complete : PurchaseProcessingResult.Pending;
         }
-
-        void IStoreListener.OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string message) => EndWait(false);
 
         /// <summary>Runs the grant of the delivered product; an error is logged and shown, and counts as not granted.</summary>
         private bool Grant(string productId)
@@ -140,10 +170,19 @@ namespace IAP
             }
         }
 
-        private void EndWait(bool result)
+        /// <summary>Ends the waits for that product, if any is running.</summary>
+        private void EndWait(string productId, bool result)
         {
-            _purchaseIsInProcess = false;
-            _purchaseResult = result;
+            if (!_waits.TryGetValue(productId, out var wait) || !wait.InProcess) return;
+            wait.InProcess = false;
+            wait.Result = result;
+        }
+
+        /// <summary>The state of the purchases of one product: every wait for it polls the same answer.</summary>
+        private sealed class PurchaseWait
+        {
+            public bool InProcess;
+            public bool Result;
         }
     }
 }

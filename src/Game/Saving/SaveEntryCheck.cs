@@ -153,10 +153,11 @@ namespace Saving
                 : $"the offline income holds {seconds} s, outside 0..{limit}";
         }
 
-        // The progress sent is a percent the game holds to 0..100. Negative counters are repaired.
+        // The progress sent only grows from 0, a whole percent that a jump past several thresholds takes past
+        // 100; below 0 or past the integer range no play reaches it. Negative counters are repaired.
         private static string? CheckAnalytics(AnalyticData analytics) =>
-            analytics.last_sent_progress is < 0f or > 100f
-                ? $"the last progress sent is {analytics.last_sent_progress}, outside 0..100"
+            analytics.last_sent_progress is < 0f or > int.MaxValue
+                ? $"the last progress sent is {analytics.last_sent_progress}, outside 0..{int.MaxValue}"
                 : null;
 
         /// <summary>

@@ -7,6 +7,9 @@ namespace Platform.Store
 
         void OnInitializeFailed(string reason);
 
+        /// <summary>A non-consumable the player owns, told after <see cref="OnInitialized"/> at every connection, as a receipt tells it.</summary>
+        void OnProductOwned(StoreProduct product);
+
         /// <summary>A paid transaction; answering <see cref="PurchaseProcessingResult.Pending"/> keeps it until it is confirmed.</summary>
         PurchaseProcessingResult ProcessPurchase(StorePurchase purchase);
 

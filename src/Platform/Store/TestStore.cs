@@ -6,7 +6,7 @@ namespace Platform.Store
     /// The store that stands in for the phone's on this machine: it sells the products of the catalog in
     /// one region's currency, asks through its purchase dialog, keeps every paid transaction in its ledger
     /// until the game confirms it, and delivers the pending ones again when the game connects at the next
-    /// start. The app is paused while the dialog is up, as a store dialog pauses a phone app. Callbacks come
+    /// start, after telling it which non-consumables the player owns. The app is paused while the dialog is up, as a store dialog pauses a phone app. Callbacks come
     /// from the main thread's pump, never from inside the call that caused them. Nothing leaves the machine.
     /// </summary>
     public sealed class TestStore : IStore, IStoreController
@@ -66,6 +66,9 @@ namespace Platform.Store
                 }
                 _ledger = TransactionLedger.Open(_ledgerPath ?? TransactionLedger.DefaultPath);
                 listener.OnInitialized(this);
+                // The receipts of what is owned for good, so a game whose own record was lost still knows.
+                foreach (var product in _products.ToArray())
+                    if (product.Type == StoreProductType.NonConsumable && _ledger.Owns(product.Id)) listener.OnProductOwned(product);
                 foreach (var transaction in _ledger.Transactions.ToArray())
                     if (transaction.Pending) Deliver(transaction);
             });

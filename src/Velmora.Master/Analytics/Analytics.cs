@@ -63,39 +63,46 @@ public static partial class Analytics
 
     /// <summary>
     /// Runs the action on every provider that is enabled and in the mask. A provider that throws is
-    /// logged and the others still run: analytics never stop the caller's own flow.
+    /// logged and the others still run: analytics never stop the caller's own flow. False when one threw,
+    /// for a caller that must know the call was handed over.
     /// </summary>
-    public static void ExecuteOnProviders(AnalyticsProviderType providers, Action<IAnalyticsProvider>? action)
+    public static bool ExecuteOnProviders(AnalyticsProviderType providers, Action<IAnalyticsProvider>? action)
     {
-        if (Settings is null || action is null) return;
+        if (Settings is null || action is null) return true;
+        var handedOver = true;
         foreach (var (type, provider) in Providers)
         {
             if ((Settings.EnabledProviders & type) != type || (providers & type) != type) continue;
             try { action(provider); }
-            catch (Exception e) { Log.Exception(e, $"[Analytics] The {type} provider failed"); }
+            catch (Exception e)
+            {
+                handedOver = false;
+                Log.Exception(e, $"[Analytics] The {type} provider failed");
+            }
         }
+        return handedOver;
     }
 
-    public static void SendEvent(AnalyticsProviderType providers, string eventName) =>
+    public static bool SendEvent(AnalyticsProviderType providers, string eventName) =>
         ExecuteOnProviders(providers, p => p.SendEvent(eventName));
 
-    public static void SendEvent(AnalyticsProviderType providers, string eventName, string value) =>
+    public static bool SendEvent(AnalyticsProviderType providers, string eventName, string value) =>
         ExecuteOnProviders(providers, p => p.SendEvent(eventName, value));
 
-    public static void SendEvent(AnalyticsProviderType providers, string eventName, Dictionary<string, object> values) =>
+    public static bool SendEvent(AnalyticsProviderType providers, string eventName, Dictionary<string, object> values) =>
         ExecuteOnProviders(providers, p => p.SendEvent(eventName, values));
 
     /// <summary>Each provider gets its own map of the pairs, in order; a repeated key sends nothing and is logged.</summary>
-    public static void SendEvent(AnalyticsProviderType providers, string eventName, params (string Key, object Value)[] values)
+    public static bool SendEvent(AnalyticsProviderType providers, string eventName, params (string Key, object Value)[] values)
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, _) in values)
         {
             if (keys.Add(key)) continue;
             Log.Error($"[Analytics] The event \"{eventName}\" names \"{key}\" twice; it is not sent.");
-            return;
+            return false;
         }
-        ExecuteOnProviders(providers, p =>
+        return ExecuteOnProviders(providers, p =>
         {
             var map = new Dictionary<string, object>(values.Length, StringComparer.Ordinal);
             foreach (var (key, value) in values) map.Add(key, value);

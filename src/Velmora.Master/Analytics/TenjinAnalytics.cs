@@ -130,18 +130,20 @@ public sealed class TenjinAnalytics : IAnalyticsProvider, IDisposable
         Log("Attribution Info Data:");
         foreach (var (key, value) in attribution) Log($"Key: {key}, Value: {value}");
         (string, object)[] pairs;
+        bool handedOver;
         if (attribution.TryGetValue("ad_network", out var network))
         {
-            Analytics.SendEvent(AnalyticsProviderType.AppMetrica, NewInstallEvent, ("ad_network", (object)network));
+            handedOver = Analytics.SendEvent(AnalyticsProviderType.AppMetrica, NewInstallEvent, ("ad_network", (object)network));
             pairs = [("source", "ad"), ("ad_network", network)];
         }
         else
         {
-            Analytics.SendEvent(AnalyticsProviderType.AppMetrica, NewInstallEvent, "organic");
+            handedOver = Analytics.SendEvent(AnalyticsProviderType.AppMetrica, NewInstallEvent, "organic");
             pairs = [("source", "organic")];
         }
         Analytics.SendEvent(AnalyticsProviderType.ByteBrew, NewInstallEvent, pairs);
-        Save.SetInt(InstalledKey, 1);
+        // Marked only once the report is out: one that failed goes again with the next attribution.
+        if (handedOver) Save.SetInt(InstalledKey, 1);
     }
 
     private static void Log(string message) => ProviderLog.Info(AnalyticsProviderType.Tenjin, message);

@@ -26,9 +26,9 @@ public static class UsdCurrency
     {
         UsdRateUris = rateUris;
         if (loading is not null) Coroutines.Stop(loading);
-        loading = Coroutines.Run(LoadRates());
-        // The first answer arrives on a later frame, so it always fills this new table.
+        // Cleared before the download starts: a service that answers at once fills this table, not an old one.
         UsdConversionRate = new Dictionary<string, float>(StringComparer.Ordinal);
+        loading = Coroutines.Run(LoadRates());
     }
 
     /// <summary>The amount in US dollars, or 0 when the table holds no rate for the code.</summary>
@@ -61,8 +61,8 @@ public static class UsdCurrency
     }
 
     /// <summary>
-    /// Reads the rates document: an object whose "usd" member (or, failing that, the object itself)
-    /// maps lower-case codes to units per US dollar. Anything else is logged and counts as a failed download.
+    /// Reads the rates document: an object whose "usd" member maps lower-case codes to units per US
+    /// dollar. Anything else (an error body such as {"status":503} too) is logged and counts as a failed download.
     /// </summary>
     internal static bool ParseRate(string json, string source)
     {
@@ -74,7 +74,8 @@ public static class UsdCurrency
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the document is not a JSON object");
-            var table = root.TryGetProperty("usd", out var usd) && usd.ValueKind == JsonValueKind.Object ? usd : root;
+            if (!root.TryGetProperty("usd", out var table) || table.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the document has no \"usd\" object");
             foreach (var member in table.EnumerateObject())
             {
                 if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetDouble(out var perDollar)) continue;

@@ -6,6 +6,7 @@ public static class ShopTexts
     public const string GemsName = "Shop/GemsName";
     public const string NoAdsName = "Shop/NoAds";
     public const string NoAdsNote = "Shop/NoAdsNote";
+    public const string NoAdsOwned = "Shop/NoAdsOwned";
     public const string ExchangeSection = "Shop/Exchange";
     public const string HudButton = "Hud/Shop";
     public const string DailySection = "Shop/Daily";

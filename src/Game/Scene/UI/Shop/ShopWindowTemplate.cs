@@ -16,6 +16,7 @@ public static class ShopWindowTemplate
     public const string NoAdsName = "No ads";
     public const string TradeName = "Exchange";
     public const string BuyButtonName = "Buy button";
+    public const string OwnedName = "Owned";
     public const string PriceName = "Price";
     public const string AmountName = "Amount";
     public const string ProductName = "Product";
@@ -29,6 +30,9 @@ public static class ShopWindowTemplate
 
     internal static readonly Color Section = new(0.45f, 0.30f, 0.15f);
     private static readonly Color Buy = new(0.20f, 0.55f, 0.90f);
+    // A state, not an action: pale, unlike the buttons beside it.
+    private static readonly Color OwnedFace = new(0.86f, 0.93f, 0.82f);
+    private static readonly Color OwnedInk = new(0.24f, 0.50f, 0.24f);
     private static readonly Sprite NoAdsIcon = Sprite.Composite("No ads icon",
         new SpritePart(SpriteShape.RoundedRectangle, new Rect(0.05f, 0.2f, 0.9f, 0.6f), new Color(0.85f, 0.30f, 0.25f), CornerRadius: 0.2f),
         new SpritePart(SpriteShape.RoundedRectangle, new Rect(0.15f, 0.3f, 0.7f, 0.4f), Color.White, CornerRadius: 0.15f));
@@ -78,7 +82,17 @@ public static class ShopWindowTemplate
         provider.Bind(noAds);
         Label(GameObject.CreateUI("Name", middle).RectTransform!, Localization.Get(ShopTexts.NoAdsName), UpgradeLook.NameSize, UpgradeLook.Name, TextAnchor.MiddleLeft);
         Label(GameObject.CreateUI("Note", middle).RectTransform!, Localization.Get(ShopTexts.NoAdsNote), UpgradeLook.LevelSize, UpgradeLook.Level, TextAnchor.MiddleLeft);
-        BuyButton(row, provider, loadScreen);
+        var offer = BuyButton(row, provider, loadScreen);
+        // Bought once, the offer gives way to a badge in the button's place.
+        var owned = Node(row, OwnedName, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
+        Picture(owned, UIStyle.ButtonSprite, OwnedFace, catchesPointer: false);
+        var tick = Node(owned, "Tick", LeftMiddle, new Vector2(30f, 0f), new Vector2(52f, 52f));
+        TurnedBar(tick, "Short", new Vector2(26f, 10f), 45f, OwnedInk).RectTransform!.AnchoredPosition = new Vector2(-10f, 6f);
+        TurnedBar(tick, "Long", new Vector2(46f, 10f), -50f, OwnedInk).RectTransform!.AnchoredPosition = new Vector2(6f, -2f);
+        var caption = Label(Fill(owned, "Caption", 80f, 0f, 12f, 0f), Localization.Get(ShopTexts.NoAdsOwned), UpgradeLook.PriceSize, OwnedInk);
+        caption.Wrap = false;
+        owned.GameObject.SetActive(false);
+        row.GameObject.AddComponent<NoAdsOwned>().Bind(offer.GameObject, owned.GameObject);
     }
 
     private static void TradeRow(Transform content, CurrencyTrade trade)
@@ -122,7 +136,7 @@ public static class ShopWindowTemplate
         return (row, middle, back);
     }
 
-    private static void BuyButton(RectTransform row, GamePurchaseProvider provider, GameWindow loadScreen)
+    private static RectTransform BuyButton(RectTransform row, GamePurchaseProvider provider, GameWindow loadScreen)
     {
         var rect = Node(row, BuyButtonName, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
         var face = Picture(rect, UIStyle.ButtonSprite, Buy);
@@ -132,5 +146,6 @@ public static class ShopWindowTemplate
         price.Wrap = false;
         price.GameObject.AddComponent<IAPTradePrice>().Bind(provider, price);
         rect.GameObject.AddComponent<IAPTradeButton>().Bind(provider, loadScreen, button);
+        return rect;
     }
 }
