@@ -144,6 +144,26 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void AProgressSentPastTheNextPointIsKeptByTheNextStart()
+    {
+        using var data = new TempFolder();
+        float sent;
+        using (var game = GameHarness.Start(data.Path))
+        {
+            game.Frames(2);
+            Soft.Value = ulong.MaxValue / 2;
+            sent = Game.AnalyticData.last_sent_progress;
+            Assert.True(sent > 100f);
+            game.Quit();
+        }
+
+        using var again = GameHarness.Start(data.Path);
+        again.Frames(2);
+        Assert.Equal(sent, Game.AnalyticData.last_sent_progress);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(again.SavePath)!, "save.json.damaged-*"));
+    }
+
+    [Fact]
     public void UpgradesFlipAllAndTheQualityAreReportedAsTheyHappen()
     {
         using var game = GameHarness.Start();

@@ -92,7 +92,8 @@ public class SaveFailureTests
     public void ASaveTheJsonWriterRefusesFailsLikeAFailedWriteAndTheAutosaveWaitsItsPeriod()
     {
         using var data = new TempFolder();
-        var old = CraftedSave.Encode(CraftedSave.Played);
+        // An install past its first start, so nothing but this test's saves writes the file.
+        var old = CraftedSave.Encode(CraftedSave.Played.Append(CraftedSave.AnalyticsSent));
         CraftedSave.Write(data.Path, old);
         using var game = GameHarness.Start(data.Path);
         var autosave = Game.Saver.GameObject.AddComponent<Autosaver>();
