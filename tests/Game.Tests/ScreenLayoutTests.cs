@@ -17,7 +17,41 @@ public class ScreenLayoutTests
         { 1920, 600 },
         { 480, 1100 },
         { 800, 800 },
+        { 1920, 1080 },
     };
+
+    private static void ShowBanner(GameHarness game, int width, int height)
+    {
+        var ads = ScriptedAds.Start(game);
+        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
+        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        game.Frames(80);
+    }
+
+    /// <summary>The HUD's buttons and panels a player reads or taps, each with all it may show switched on.</summary>
+    private static (string Name, Rect Rect)[] HudControls()
+    {
+        var hud = GameObject.Find(HudBuilder.Name)!.Transform;
+        var bar = hud.Find("Bottom bar")!;
+        var top = hud.Find("Top bar")!;
+        string[] parts = [.. HudBuilder.SideButtonNames, "Flip all panel", "Coin selection button", AdsHudBuilder.AdsBreakPanelName, AdsHudBuilder.OffersColumnName];
+        return
+        [
+            .. parts.Select(n => (n, ((RectTransform)hud.Find(n)!).GetScreenRect())),
+            .. new[] { "Coins button", "Helpers button", "Skills button" }.Select(n => (n, ((RectTransform)bar.Find(n)!).GetScreenRect())),
+            .. new[] { "Soft balance", "Hard balance" }.Select(n => (n, ((RectTransform)top.Find(n)!).GetScreenRect())),
+        ];
+    }
+
+    /// <summary>Switches on every part of the HUD that shows only at times: the coin choice, the flip-all, the ads break and the offers.</summary>
+    private static void ShowEveryHudPart(GameHarness game)
+    {
+        Game.SkillTree.ForceUnlockSkill(SkillID.CoinsSelector);
+        Purchases.Buy(UpgradeType.CopperCoinCount, Game.Config.FlipAllAbilityConfig.MinCoinsCountToShow);
+        game.Frames(2);
+        HudPart(AdsHudBuilder.AdsBreakPanelName).GameObject.SetActive(true);
+        game.Frames(1);
+    }
 
     private static GameHarness StartAt(int width, int height)
     {
@@ -99,11 +133,9 @@ public class ScreenLayoutTests
             var window = Game.UI.OpenWindow(template);
             game.Frames(2);
             var frame = window.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == WindowArea.FrameName).GetScreenRect();
-            var top = HudBar("Top bar");
-            var bottom = HudBar("Bottom bar");
-            Assert.True(frame.Y >= top.YMax, $"the window's top {frame.Y} is above the balances' bar {top.YMax}");
-            Assert.True(frame.YMax <= bottom.Y, $"the window's bottom {frame.YMax} is below the buttons' top {bottom.Y}");
-            Assert.True(frame.X >= 0f && frame.XMax <= width);
+            foreach (var bar in new[] { "Top bar", "Bottom bar" })
+                Assert.False(frame.Overlaps(HudBar(bar)), $"the window {frame} runs over the {bar} {HudBar(bar)}");
+            Assert.True(frame.X >= 0f && frame.XMax <= width && frame.Y >= 0f && frame.YMax <= height);
             // An item's NEW badge sits on its icon's corner, clear of the picture and the name.
             foreach (var badge in window.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name == UpgradeItemTemplate.NewBadgeName))
             {
@@ -147,12 +179,12 @@ public class ScreenLayoutTests
         using var game = StartAt(width, height);
         var top = HudBar("Top bar");
         var bottom = HudBar("Bottom bar");
-        foreach (var (name, template) in CentredPopUps())
+        foreach (var (name, template) in CentredPopUps().Append(("settings", GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()))))
         {
             var window = Game.UI.OpenWindow(template);
             game.Frames(2);
             var panel = PanelOf(window);
-            Assert.True(panel.Y >= top.YMax && panel.YMax <= bottom.Y, $"the {name} window {panel} runs over the bars ({top.YMax}..{bottom.Y})");
+            Assert.False(panel.Overlaps(top) || panel.Overlaps(bottom), $"the {name} window {panel} runs over the bars {top} {bottom}");
             Assert.True(panel.X >= 0f && panel.XMax <= width, $"the {name} window {panel} leaves the screen");
             // It shrinks only as far as it must: at full size, or touching the area along one side.
             var rect = (RectTransform)window.Transform.FindInTree("Panel")!;
@@ -301,8 +333,7 @@ public class ScreenLayoutTests
         Assert.True(shown.X >= 0f && shown.XMax <= width, $"the panel {shown} leaves the window");
         foreach (var part in HudBuilder.SideButtonNames.Append(AdsHudBuilder.OffersColumnName).Append("Top bar"))
             Assert.False(shown.Overlaps(HudBar(part)), $"the panel {shown} covers the {part}");
-        // A tall window has no room beside its field; a wide one has, and the coins stay in sight.
-        if (width > height) Assert.False(shown.Overlaps(FieldOnScreen()), $"the panel {shown} covers the field {FieldOnScreen()}");
+        Assert.False(shown.Overlaps(FieldOnScreen()), $"the panel {shown} covers the field {FieldOnScreen()}");
     }
 
     [Theory]
@@ -326,6 +357,90 @@ public class ScreenLayoutTests
             Assert.True(edge.YMax <= banner.Y + 0.5f, $"the {window.Name} {edge} runs under the banner {banner}");
             Game.UI.CloseWindow(WindowLayer.Main);
             game.Frames(30);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void NoButtonOrPanelOfTheHudLiesOverTheFieldOrAnother(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        ShowEveryHudPart(game);
+        var field = FieldOnScreen();
+        var controls = HudControls();
+        var banner = HudBar(AdsHudBuilder.BannerBackdropName);
+        foreach (var (name, rect) in controls)
+        {
+            Assert.False(rect.Overlaps(field), $"the {name} {rect} lies over the field {field}");
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= banner.Y + 0.5f, $"the {name} {rect} leaves the window or runs under the banner");
+            foreach (var (other, otherRect) in controls)
+                if (other != name) Assert.False(rect.Overlaps(otherRect), $"the {name} {rect} runs into the {other} {otherRect}");
+        }
+        foreach (var bar in new[] { "Top bar", "Bottom bar" })
+            Assert.False(HudBar(bar).Overlaps(field), $"the {bar} {HudBar(bar)} lies over the field {field}");
+        Assert.False(banner.Overlaps(field), $"the banner {banner} lies over the field {field}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ATapOnACoinInAFieldCornerFlipsItAndOpensNoWindow(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        ShowEveryHudPart(game);
+        var coin = GameBehaviour<Coin>.Instances[0];
+        var half = GameSceneBuilder.FieldHalfSize - new Vector2(GameSceneBuilder.WalkableInset);
+        foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, 1f) })
+        {
+            for (var i = 0; i < 600 && coin.IsFlipping; i++) game.Frames(1);
+            coin.Transform.Position = new Vector3(half.X * corner.X, coin.Transform.Position.Y, half.Y * corner.Y);
+            game.Frames(1);
+            var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
+            Click(game, new Vector2(at.X, at.Y));
+            Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.Main));
+            Assert.True(coin.IsFlipping, $"the coin at the corner {corner}, {at} on screen, did not flip");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1920, 600)]
+    public void AWideWindowGivesTheFieldMostOfItsHeight(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        var field = FieldOnScreen();
+        Assert.True(field.Height >= 0.75f * height, $"the field {field} takes {field.Height / height:P0} of the height");
+    }
+
+    /// <summary>The windows with a list, as the HUD opens them.</summary>
+    private static IEnumerable<(string Name, GameWindow Template)> ListWindows() =>
+    [
+        ("coins", UpgradeWindows.CoinsWindow()),
+        ("helpers", UpgradeWindows.HelpersWindow()),
+        ("shop", ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void AListWindowShowsAtLeastThreeWholeItems(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        foreach (var (name, template) in ListWindows())
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(40);
+            var list = (RectTransform)window.Transform.FindInTree(UpgradeWindowTemplate.ListName)!;
+            var view = list.GetScreenRect();
+            var content = list.Find("Content")!;
+            var whole = content.Children.Select(c => ((RectTransform)c).GetScreenRect())
+                .Count(r => r.Height > 100f * list.Canvas!.ScaleFactor && r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f);
+            Assert.True(whole >= 3, $"the {name} window shows {whole} whole items in {view}");
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
         }
     }
 

@@ -23,6 +23,7 @@ public static class ItemsTutorialTemplate
     {
         var root = GameObject.CreateUI(Name, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<UI.CanvasShapeScaler>();
         var overlay = Fill(root.Transform, OverlayName);
         var group = overlay.GameObject.AddComponent<CanvasGroup>();
         overlay.GameObject.SetActive(false);

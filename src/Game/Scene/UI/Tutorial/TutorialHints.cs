@@ -23,6 +23,7 @@ public static class TutorialHints
     {
         var root = GameObject.CreateUI(name, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<UI.CanvasShapeScaler>();
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
