@@ -444,6 +444,49 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ThePlaySignStandsClearOfTheWatchAdCaption(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var window = Game.UI.OpenWindow(ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
+        game.Frames(40);
+        var forAd = window.GameObject.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Name == DailyTradesSection.ForAdName);
+        forAd.GameObject.SetActive(true);
+        game.Frames(1);
+        var box = forAd.RectTransform!.GetScreenRect();
+        // The words stand centred in their box.
+        var wide = forAd.PreferredWidth * forAd.RectTransform.Canvas!.ScaleFactor;
+        var words = new Rect(box.Center.X - wide * 0.5f, box.Y, wide, box.Height);
+        var sign = ((RectTransform)forAd.Transform.Find("Play")!).GetScreenRect();
+        Assert.False(sign.Overlaps(words), $"the play sign {sign} covers the caption {words}");
+        var button = ((RectTransform)forAd.Transform.Parent!).GetScreenRect();
+        Assert.True(sign.X >= button.X && words.XMax <= button.XMax + 0.5f, $"the sign {sign} or the caption {words} leaves the button {button}");
+    }
+
+    [Fact]
+    public void TheGoldenHelpersSignFacesTheCameraOnItsBubble()
+    {
+        using var game = StartAt(540, 960);
+        var bubble = GameSceneBuilder.GoldenHelper.Transform.Find(GoldenHelperBuilder.AcceptButtonName)!;
+        bubble.GameObject.SetActive(true);
+        game.Frames(1);
+        var camera = Camera.Main!;
+        var toCamera = -camera.Transform.Forward;
+        var radius = 0.4f * bubble.LossyScale.X;
+        var bars = bubble.Find(GoldenHelperBuilder.SignName)!.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        {
+            var offset = bar.Transform.Position - bubble.Position;
+            var along = Vector3.Dot(offset, toCamera);
+            var across = (offset - along * toCamera).Length();
+            // In front of the bubble's surface, and well inside its outline as the camera sees it.
+            Assert.True(across < 0.6f * radius, $"the sign's bar lies {across:0.00} from the bubble's middle, at its rim");
+            Assert.True(along >= MathF.Sqrt(MathF.Max(0f, radius * radius - across * across)), $"the sign's bar lies inside the bubble ({along:0.00} toward the camera)");
+        }
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);
