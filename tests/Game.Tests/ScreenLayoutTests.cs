@@ -487,6 +487,25 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheDebugPanelScrollsItsLastRowClearOfTheBanner(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        var panel = GameObject.Find(DebugPanel.RootName)!.GetComponent<DebugPanel>()!;
+        panel.Open();
+        game.Frames(2);
+        var list = panel.Transform.FindInTree(DebugPanel.ListName)!;
+        list.GameObject.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 1f;
+        game.Frames(2);
+        var last = ((RectTransform)list.Find("Content")!.Children[^1]).GetScreenRect();
+        var banner = HudBar(AdsHudBuilder.BannerBackdropName);
+        Assert.True(last.YMax <= banner.Y + 0.5f, $"the last row {last} ends under the banner {banner}");
+        Assert.True(last.Y >= ((RectTransform)list).GetScreenRect().Y, $"the last row {last} is scrolled out of the list");
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Debugging;
 using Ads;
 using Core;
 using Engine;
@@ -59,6 +60,9 @@ public static class AdsHudBuilder
         Picture(backdrop, UIStyle.Square, BannerBack, catchesPointer: true);
         var banner = backdrop.GameObject.AddComponent<BannerObject>();
         hud.GameObject.AddComponent<BannerRoom>().Bind(banner);
+        // The banner ad is drawn over the debug panel too: the panel's list ends above its backdrop.
+        if (GameObject.Find(DebugPanel.RootName)?.GetComponent<DebugPanel>() is { } debug)
+            debug.CoveredBottom = () => backdrop.GameObject.ActiveInHierarchy ? MathF.Max(0f, Screen.Height - backdrop.GetScreenRect().Y) : 0f;
         BuildNoAdsCross(backdrop);
         BuildCurrencyOffers();
         BuildAdsBreakPanel(hud, adsBreak, layout);
