@@ -268,7 +268,9 @@ public class ScreenLayoutTests
         {
             var hint = root.Find("Flip hint " + stage)!;
             var speech = ((RectTransform)hint.FindInTree("Speech")!).GetScreenRect();
-            Assert.True(speech.Y >= 0f && speech.YMax <= height && speech.X >= 0f && speech.XMax <= width, $"the words of stage {stage} {speech} leave the window");
+            // Whole, and clear of the window's edges.
+            const float margin = 12f;
+            Assert.True(speech.Y >= margin && speech.YMax <= height - margin && speech.X >= margin && speech.XMax <= width - margin, $"the words of stage {stage} {speech} leave the window or touch its edge");
             // The zoomed coin itself stays in the window, with the pointer on it.
             var at = Camera.Main!.WorldToScreenPoint(coin.Transform.Position);
             Assert.True(at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height, $"the coin at {at} is out of the window at stage {stage}");
