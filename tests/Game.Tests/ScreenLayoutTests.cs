@@ -219,7 +219,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheTalentsHintsLeaveTheSkillsNameAndTheEvolveWarningInSight(int width, int height)
+    public void TheTalentsHintsLeaveTheSkillsLinesTheProgressAndTheEvolveWarningInSight(int width, int height)
     {
         var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
         CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
@@ -235,21 +235,39 @@ public class ScreenLayoutTests
         game.Frames(30);
 
         var add = tutorial.HintInstance!.Transform.Parent!;
-        Transform item = add;
-        while (item.FindInTree("Name") is null) item = item.Parent!;
-        var name = ((RectTransform)item.FindInTree("Name")!).GetScreenRect();
+        var skills = Game.UI.GetOpenedWindow(WindowLayer.Main)!.Transform;
+        var list = ((RectTransform)skills.FindInTree("Skill list")!).GetScreenRect();
         var bubble = ((RectTransform)tutorial.HintInstance.Transform.FindInTree("Speech")!).GetScreenRect();
-        Assert.False(bubble.Overlaps(name), $"the hint {bubble} covers the skill's name {name}");
+        // Every skill's name and level line, and the progress to the next point, stay in sight.
+        var mustRead = skills.GetComponentsInChildren<Text>().Where(t => t.Name is "Name" or "Level" || t.Transform.Parent!.Name == "Level")
+            .Select(t => (t.Name, t.RectTransform!.GetScreenRect()))
+            .Append(("progress bar", ((RectTransform)skills.FindInTree("Progress bar")!).GetScreenRect())).ToArray();
+        Assert.True(mustRead.Length > 3);
+        foreach (var (what, rect) in mustRead)
+            Assert.False(bubble.Overlaps(rect), $"the add hint {bubble} covers a skill's {what} {rect}");
+        // Inside the list, which would cut it off.
+        Assert.True(bubble.Y >= list.Y && bubble.YMax <= list.YMax && bubble.X >= list.X && bubble.XMax <= list.XMax, $"the add hint {bubble} leaves the list {list}");
 
         Click(game, ((RectTransform)add).GetScreenRect().Center);
         game.Frames(2);
         var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
         var warning = ((RectTransform)window.Transform.FindInTree("Evolve warning")!).GetScreenRect();
+        var progress = ((RectTransform)window.Transform.FindInTree("Progress bar")!).GetScreenRect();
+        var panel = ((RectTransform)window.Transform.Find("Panel")!).GetScreenRect();
         var frame = (RectTransform)tutorial.HintInstance!.Transform.FindInTree("Frame")!;
+        var speech = (RectTransform)tutorial.HintInstance!.Transform.FindInTree("Speech")!;
         // The frame and the button under it both pulse: watch a whole beat.
         for (var i = 0; i < 70; i++)
         {
             Assert.False(frame.GetScreenRect().Overlaps(warning), $"the frame {frame.GetScreenRect()} runs over the warning {warning}");
+            foreach (var part in new[] { frame, speech })
+            {
+                var shown = part.GetScreenRect();
+                Assert.False(shown.Overlaps(progress) || shown.Overlaps(warning), $"the evolve hint's {part.Name} {shown} covers the progress bar {progress} or the warning {warning}");
+                Assert.True(shown.X >= panel.X && shown.XMax <= panel.XMax && shown.Y >= panel.Y && shown.YMax <= panel.YMax, $"the evolve hint's {part.Name} {shown} runs past the panel {panel}");
+            }
+            foreach (var (what, rect) in mustRead)
+                Assert.False(speech.GetScreenRect().Overlaps(rect), $"the evolve hint {speech.GetScreenRect()} covers a skill's {what} {rect}");
             game.Frames(2);
         }
     }

@@ -39,13 +39,13 @@ public static class TutorialHints
     }
 
     /// <summary>A text in a bubble, anchored at a point of the parent.</summary>
-    public static RectTransform Speech(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 860f, float height = 170f)
+    public static RectTransform Speech(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 860f, float height = 170f, float textSize = 48f)
     {
         var bubble = Node(parent, "Speech", anchor, position, new Vector2(width, height));
         // Children draw after their parent: the edge first, then the face over it.
         Picture(Fill(bubble, "Edge", -6f, -6f, -6f, -6f), BubbleSprite, BubbleEdge, catchesPointer: false);
         Picture(Fill(bubble, "Face"), BubbleSprite, Bubble, catchesPointer: false);
-        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, 48f, UIStyle.Title).RaycastTarget = false;
+        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, textSize, UIStyle.Title).RaycastTarget = false;
         return bubble;
     }
 
