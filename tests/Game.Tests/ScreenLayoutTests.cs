@@ -526,6 +526,53 @@ public class ScreenLayoutTests
         Assert.True(last.Y >= ((RectTransform)list).GetScreenRect().Y, $"the last row {last} is scrolled out of the list");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheHelpersBuyHintLeavesTheButtonsInSightWhenTheWindowIsClosed(int width, int height)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
+            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""")]));
+        using var game = GameHarness.Start(dataDir);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        ShowBanner(game, width, height);
+        Purchases.Buy(UpgradeType.CopperCoinCount, 2);
+        Game.Wallet.GetCurrency(CurrencyType.Soft).Value = 100_000;
+        game.Frames(80);
+        var bar = HudPart("Bottom bar");
+        Click(game, ((RectTransform)bar.Find(TutorialsBuilder.HelpersButtonName)!).GetScreenRect().Center);
+        game.Frames(40);
+        var hint = GameObject.Find(ItemsTutorialTemplate.Name)!.Transform.FindInTree("Second hint")!;
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        Game.UI.CloseWindow(WindowLayer.Main);
+        game.Frames(40);
+
+        var speech = ((RectTransform)hint.FindInTree("Speech")!).GetScreenRect();
+        foreach (var (name, rect) in HudControls())
+            Assert.False(speech.Overlaps(rect), $"the hint {speech} covers the {name} {rect}");
+        Assert.False(speech.Overlaps(HudBar(AdsHudBuilder.BannerBackdropName)), $"the hint {speech} runs under the banner");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheStatisticsLeaveTheBalancesInSight(int width, int height)
+    {
+        using var game = StartAt(width, height);
+        ShowBanner(game, width, height);
+        Click(game, HudBar(StatsWindowTemplate.ButtonName).Center);
+        game.Frames(30);
+        var window = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
+        Assert.Equal(StatsWindowTemplate.Name, window.Name);
+        var edge = ((RectTransform)window.Transform.Find("Panel edge")!).GetScreenRect();
+        var top = HudPart("Top bar");
+        foreach (var balance in new[] { "Soft balance", "Hard balance" })
+        {
+            var rect = ((RectTransform)top.Find(balance)!).GetScreenRect();
+            Assert.False(edge.Overlaps(rect), $"the statistics {edge} cover the {balance} {rect}");
+        }
+    }
+
     private static void Click(GameHarness game, Vector2 at)
     {
         PointerInput.Current.Enqueue(PointerAction.Down, at);

@@ -83,8 +83,8 @@ public static class TutorialHints
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         Picture(Fill(arrow, "Arrow edge", -8f, -8f, -8f, -8f), Arrow, PointerEdge, catchesPointer: false);
         Picture(Fill(arrow, "Arrow face"), Arrow, Pointer, catchesPointer: false);
-        // The words keep to the middle of the screen, above the bar the controls sit in, and rise with it over a banner.
-        var speech = Speech(hint, text, BottomCentre, new Vector2(0f, -310f), 760f, 150f);
+        // The words keep to the middle of the screen, above the bar the controls sit in and the row over it, and rise with them over a banner.
+        var speech = Speech(hint, text, BottomCentre, new Vector2(0f, -(HudBuilder.FieldAreaBottom + HudBuilder.Gap)), 760f, 150f);
         speech.Pivot = BottomCentre;
         target?.GetComponentInParent<BannerRoom>()?.Follow(speech);
     }
