@@ -43,7 +43,7 @@ public class ScreenLayoutTests
         ];
     }
 
-    /// <summary>Switches on every part of the HUD that shows only at times: the coin choice, the flip-all, the ads break and the offers.</summary>
+    /// <summary>Switches on every part of the HUD that shows only at times: the coin choice, the flip-all and the ads break (the offers keep their places in their column).</summary>
     private static void ShowEveryHudPart(GameHarness game)
     {
         Game.SkillTree.ForceUnlockSkill(SkillID.CoinsSelector);
@@ -399,6 +399,12 @@ public class ScreenLayoutTests
         }
         foreach (var bar in new[] { "Top bar", "Bottom bar" })
             Assert.False(HudBar(bar).Overlaps(field), $"the {bar} {HudBar(bar)} lies over the field {field}");
+        // Every offer's place lies in the offers' column.
+        var column = HudBar(AdsHudBuilder.OffersColumnName);
+        var slots = HudPart(AdsHudBuilder.OffersColumnName).Children.Select(c => ((RectTransform)c).GetScreenRect()).ToArray();
+        Assert.Equal(3, slots.Length);
+        foreach (var slot in slots)
+            Assert.True(slot.X >= column.X - 0.5f && slot.XMax <= column.XMax + 0.5f && slot.Y >= column.Y - 0.5f && slot.YMax <= column.YMax + 0.5f, $"an offer {slot} leaves its column {column}");
         Assert.False(banner.Overlaps(field), $"the banner {banner} lies over the field {field}");
     }
 
