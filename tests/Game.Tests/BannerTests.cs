@@ -16,7 +16,7 @@ public class BannerTests
         var ads = ScriptedAds.Start(game);
         var bar = Hud("Bottom bar");
         var field = Hud(HudBuilder.FieldAreaName);
-        var (barY, fieldBottom) = (0f, -HudBuilder.BottomBarHeight);
+        var (barY, fieldBottom) = (0f, -HudBuilder.FieldAreaBottom);
         ads.Network.BannerLayout = new Rect(30f, 885f, 480f, 75f);
         ads.Network.Events(AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, ScriptedAdNetwork.Info(AdFormat.Banner, ScriptedAds.BannerId));
         game.Frames(80);

@@ -13,6 +13,7 @@ public static class GoldenHelperBuilder
 {
     public const string Name = "Golden helper";
     public const string AcceptButtonName = "Accept button";
+    public const string SignName = "Sign";
 
     // Seen from the camera +x is the left of the screen: the wait spot is the near-left corner.
     public static readonly Vector3 WaitSpot = new(3.4f, 0f, -5.4f);
@@ -71,15 +72,19 @@ public static class GoldenHelperBuilder
         var button = Child(root, AcceptButtonName, new Vector3(0f, 2.05f, 0f)).GameObject;
         Shape(button.Transform, "Bubble", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.8f), Bubble);
         Shape(button.Transform, "Bubble tail", PrimitiveMesh.Sphere, new Vector3(0f, -0.45f, 0f), new Vector3(0.18f), Bubble);
-        // Two chevrons on the bubble's face toward the camera (up and back), pointing to the screen's right (-x seen from it).
-        var sign = Child(button.Transform, "Sign", new Vector3(0f, 0.12f, -0.4f));
-        sign.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 60f * MathF.PI / 180f);
+        // Two chevrons just out of the bubble's face toward the camera, which looks 60 degrees down, flat
+        // across its line of sight, pointing to the screen's right (-x seen from it).
+        var tilt = 60f * MathF.PI / 180f;
+        var sign = Child(button.Transform, SignName, new Vector3(0f, MathF.Sin(tilt), -MathF.Cos(tilt)) * 0.42f);
+        sign.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
         for (var i = 0; i < 2; i++)
         {
             var chevron = Child(sign, "Chevron", new Vector3(0.12f - 0.24f * i, 0f, 0f));
             Bar(chevron, new Vector3(0f, 0.07f, 0f), -45f);
             Bar(chevron, new Vector3(0f, -0.07f, 0f), 45f);
         }
+        // The helper turns as it walks; the bubble does not, so its sign stays on the face the camera sees.
+        button.AddComponent<View.WorldAligned>();
         button.AddComponent<SphereCollider>().Radius = 0.45f;
         var pointer = button.AddComponent<PointerEvents>();
         button.SetActive(false);

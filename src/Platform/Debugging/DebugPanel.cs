@@ -17,6 +17,7 @@ public sealed class DebugPanel : ScriptBehaviour
     public const string WindowName = "Debug panel window";
     public const string CloseButtonName = "Close";
     public const string StatusName = "Status";
+    public const string ListName = "List";
     public const string CategoryPrefix = "Category: ";
     public const string Hint = "F1, Escape or Close hides the panel. Type a value and press Enter.";
 
@@ -25,6 +26,7 @@ public sealed class DebugPanel : ScriptBehaviour
     private IDebugPanelRegistry _registry = null!;
     private GameObject _window = null!;
     private RectTransform _content = null!;
+    private RectTransform _viewport = null!;
     private Text _status = null!;
     private KeyboardInput? _keyboard;
     private bool _stale = true;
@@ -40,10 +42,11 @@ public sealed class DebugPanel : ScriptBehaviour
     /// <summary>Builds the panel on its own canvas over every other, listing the containers of the registry.</summary>
     public static DebugPanel Create(IDebugPanelRegistry registry)
     {
-        var root = DebugPanelBuilder.BuildRoot(out var corner, out var window, out var content, out var status, out var close);
+        var root = DebugPanelBuilder.BuildRoot(out var corner, out var window, out var viewport, out var content, out var status, out var close);
         var panel = root.AddComponent<DebugPanel>();
         panel._registry = registry;
         panel._window = window;
+        panel._viewport = viewport;
         panel._content = content;
         panel._status = status;
         corner.Clicked += panel.Toggle;
@@ -51,6 +54,21 @@ public sealed class DebugPanel : ScriptBehaviour
         panel.SetStatus(null);
         root.SetActive(true);
         return panel;
+    }
+
+    /// <summary>
+    /// Window pixels at the screen's bottom that something drawn over the panel covers now (a banner ad);
+    /// the list ends above them, so its last row can be scrolled into sight.
+    /// </summary>
+    public Func<float>? CoveredBottom { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (!IsOpen || _viewport.Canvas is not { } canvas) return;
+        var covered = CoveredBottom?.Invoke() ?? 0f;
+        var scale = canvas.ComputeScaleFactor(Screen.Width, Screen.Height);
+        var inset = covered > 0f && scale > 0f ? covered / scale : 0f;
+        if (_viewport.OffsetMax.Y != -inset) _viewport.OffsetMax = _viewport.OffsetMax with { Y = -inset };
     }
 
     public void Toggle()

@@ -8,7 +8,7 @@ namespace Platform.Debugging;
 internal static class DebugPanelBuilder
 {
     /// <summary>The canvas with the corner button and the (hidden) window; the root is left switched off.</summary>
-    public static GameObject BuildRoot(out Button corner, out GameObject window, out RectTransform content, out Text status, out Button close)
+    public static GameObject BuildRoot(out Button corner, out GameObject window, out RectTransform viewport, out RectTransform content, out Text status, out Button close)
     {
         var root = GameObject.CreateUI(DebugPanel.RootName, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
@@ -33,7 +33,7 @@ internal static class DebugPanelBuilder
         statusRect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         status = Label(Fill(statusRect, "Text", Side, 0f, Side, 0f), "", TextSize, Hint, TextAnchor.MiddleLeft);
 
-        var viewport = Fill(windowRect, "List", 0f, TitleHeight + StatusHeight, 0f, 0f);
+        viewport = Fill(windowRect, DebugPanel.ListName, 0f, TitleHeight + StatusHeight, 0f, 0f);
         // A clear face lets the wheel scroll over the gaps between rows too.
         Picture(viewport, null, Color.Clear);
         viewport.GameObject.AddComponent<RectMask>();

@@ -8,7 +8,8 @@ public static class UIFactory
     public static GameObject WindowRoot(string name, out CanvasGroup group)
     {
         var root = GameObject.CreateUI(name, active: false);
-        root.AddComponent<Canvas>();
+        UI.CanvasShape.Apply(root.AddComponent<Canvas>());
+        root.AddComponent<UI.CanvasShapeScaler>();
         group = root.AddComponent<CanvasGroup>();
         var backdrop = root.AddComponent<Image>();
         backdrop.Sprite = UIStyle.Square;

@@ -14,6 +14,7 @@ namespace UI
         private BannerObject? _backdrop;
         private readonly List<(RectTransform Rect, bool Stretched, float Base)> _moved = new();
         private float _applied;
+        private int _collected;
         private int _screenWidth;
         private int _screenHeight;
 
@@ -24,13 +25,36 @@ namespace UI
         public void Bind(BannerObject backdrop)
         {
             _backdrop = backdrop;
+            Collect();
+            backdrop.VisionUpdated += Apply;
+        }
+
+        /// <summary>
+        /// Takes the HUD's parts anew after they moved to other places: the lift is taken back, the parts
+        /// are moved by <paramref name="move"/>, and the lift is made again from where they now stand.
+        /// </summary>
+        public void Rebase(Action move)
+        {
+            var lift = _applied;
+            LiftBy(0f);
+            move();
+            _moved.RemoveRange(0, _collected);
+            Collect();
+            LiftBy(lift);
+        }
+
+        // The HUD's own parts come first in the list, the followed ones after them.
+        private void Collect()
+        {
+            var parts = new List<(RectTransform, bool, float)>();
             foreach (var child in Transform.Children)
             {
-                if (child is not RectTransform rect || rect == backdrop.Transform) continue;
-                if (rect.AnchorMin.Y == 1f && rect.AnchorMax.Y == 1f) _moved.Add((rect, false, rect.AnchoredPosition.Y));
-                else if (rect.AnchorMin.Y == 0f && rect.AnchorMax.Y == 1f) _moved.Add((rect, true, rect.OffsetMax.Y));
+                if (child is not RectTransform rect || (_backdrop is not null && rect == _backdrop.Transform)) continue;
+                if (rect.AnchorMin.Y == 1f && rect.AnchorMax.Y == 1f) parts.Add((rect, false, rect.AnchoredPosition.Y));
+                else if (rect.AnchorMin.Y == 0f && rect.AnchorMax.Y == 1f) parts.Add((rect, true, rect.OffsetMax.Y));
             }
-            backdrop.VisionUpdated += Apply;
+            _moved.InsertRange(0, parts);
+            _collected = parts.Count;
         }
 
         /// <summary>Moves a part held elsewhere (a hint over the bottom bar) with the bar; its place now is its place without a banner.</summary>
@@ -60,6 +84,11 @@ namespace UI
             if (!IsAlive(_backdrop)) return;
             var backdrop = _backdrop!.GameObject;
             var lift = backdrop.ActiveSelf && backdrop.RectTransform is { } rect ? rect.SizeDelta.Y : 0f;
+            LiftBy(lift);
+        }
+
+        private void LiftBy(float lift)
+        {
             if (lift == _applied) return;
             _applied = lift;
             foreach (var (moved, stretched, start) in _moved)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Debugging;
 using Ads;
 using Core;
 using Engine;
@@ -49,7 +50,7 @@ public static class AdsHudBuilder
     private static readonly Color CrossFace = new(0.80f, 0.25f, 0.22f);
 
     /// <summary>Builds the ads' scene object and the HUD's ads widgets; call while the HUD is still switched off.</summary>
-    public static InterstitialAds Build(Transform hud)
+    public static InterstitialAds Build(Transform hud, HudLayout layout)
     {
         var ads = new GameObject(AdsObjectName);
         var adsBreak = ads.AddComponent<InterstitialAds>();
@@ -59,10 +60,13 @@ public static class AdsHudBuilder
         Picture(backdrop, UIStyle.Square, BannerBack, catchesPointer: true);
         var banner = backdrop.GameObject.AddComponent<BannerObject>();
         hud.GameObject.AddComponent<BannerRoom>().Bind(banner);
+        // The banner ad is drawn over the debug panel too: the panel's list ends above its backdrop.
+        if (GameObject.Find(DebugPanel.RootName)?.GetComponent<DebugPanel>() is { } debug)
+            debug.CoveredBottom = () => backdrop.GameObject.ActiveInHierarchy ? MathF.Max(0f, Screen.Height - backdrop.GetScreenRect().Y) : 0f;
         BuildNoAdsCross(backdrop);
         BuildCurrencyOffers();
-        BuildAdsBreakPanel(hud, adsBreak);
-        BuildOfferButtons(hud, GameSceneBuilder.GoldenHelper);
+        BuildAdsBreakPanel(hud, adsBreak, layout);
+        BuildOfferButtons(hud, GameSceneBuilder.GoldenHelper, layout);
         return adsBreak;
     }
 
@@ -84,18 +88,36 @@ public static class AdsHudBuilder
     }
 
     /// <summary>
-    /// Under the buttons below the balances, at their right edge: the last seconds before the break, and its
-    /// reward. A landscape window keeps that corner clear of the field, so no coin hides under it there.
+    /// Left of the round buttons under the balances on a tall window, under them on a wide one: the last
+    /// seconds before the break and its reward on one line, the bar under them. Its parts hold to its
+    /// edges, so it reads the same at either size.
     /// </summary>
-    private static void BuildAdsBreakPanel(Transform hud, InterstitialAds adsBreak)
+    private static void BuildAdsBreakPanel(Transform hud, InterstitialAds adsBreak, HudLayout layout)
     {
-        var panel = Panel((RectTransform)hud, AdsBreakPanelName, TopRight, new Vector2(-24f, HudBuilder.SideButtonsTop + HudBuilder.SideButtonSize + 30f), new Vector2(560f, 170f));
-        var title = Label(Node(panel, "Title", TopLeft, new Vector2(30f, 14f), new Vector2(300f, 60f)), Localization.Get(AdsTexts.Break), 44f, Color.White, TextAnchor.MiddleLeft);
+        // In rows it takes what the round buttons leave of the width.
+        var panel = Panel((RectTransform)hud, AdsBreakPanelName, TopLeft, Vector2.Zero, Vector2.Zero);
+        var margin = HudBuilder.Gap + 8f;
+        new HudPlacement(TopLeft, TopRight, TopLeft, new Vector2(margin, HudBuilder.SideButtonsTop),
+            new Vector2(-(margin + HudBuilder.SideButtonsWidth + 8f + HudBuilder.Gap), HudBuilder.SideButtonSize)).ApplyTo(panel);
+        layout.Add(panel, HudPlacement.At(TopRight, new Vector2(-(HudBuilder.Gap + 8f), HudBuilder.Gap * 2f + 8f + HudBuilder.SideButtonSize),
+            new Vector2(HudBuilder.SideColumnWidth - 2f * (HudBuilder.Gap + 8f), 150f)),
+            HudPlacement.At(TopRight, new Vector2(-(HudBuilder.Gap + 8f), HudBuilder.SideButtonsTop + 2f * (HudBuilder.SideButtonSize + HudBuilder.Gap)),
+                new Vector2(HudBuilder.BesideColumnWidth - 2f * (HudBuilder.Gap + 8f), 150f)));
+        var titleRect = Node(panel, "Title", TopLeft, new Vector2(28f, 8f), new Vector2(0f, 60f));
+        titleRect.SetAnchors(TopLeft, TopRight);
+        titleRect.SizeDelta = new Vector2(-156f, 60f);
+        var title = Label(titleRect, Localization.Get(AdsTexts.Break), 40f, Color.White, TextAnchor.MiddleLeft);
         title.Wrap = false;
-        var seconds = Label(Node(panel, "Seconds", TopRight, new Vector2(-30f, 14f), new Vector2(120f, 60f)), string.Empty, 48f, Gold, TextAnchor.MiddleRight);
-        var reward = Label(Node(panel, "Reward", TopCentre, new Vector2(40f, 14f), new Vector2(220f, 60f)), string.Empty, 44f, Gold, TextAnchor.MiddleRight);
+        var seconds = Label(Node(panel, "Seconds", TopRight, new Vector2(-28f, 8f), new Vector2(100f, 60f)), string.Empty, 48f, Gold, TextAnchor.MiddleRight);
+        var reward = Label(Node(panel, "Reward", BottomRight, new Vector2(-28f, -10f), new Vector2(150f, 50f)), string.Empty, 40f, Gold, TextAnchor.MiddleRight);
         reward.Wrap = false;
-        var bar = Bar(panel, new Vector2(0f, 100f), 500f, 36f, BreakBar);
+        var back = Node(panel, "Bar back", BottomCentre, new Vector2(0f, -20f), new Vector2(0f, 30f));
+        back.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        back.OffsetMin = back.OffsetMin with { X = 28f };
+        back.OffsetMax = back.OffsetMax with { X = -190f };
+        Picture(back, Sprite.RoundedRectangle(15f), BarBack, catchesPointer: false);
+        var bar = Picture(Fill(back, "Bar"), Sprite.RoundedRectangle(15f), BreakBar, catchesPointer: false);
+        bar.FillMethod = FillMethod.Horizontal;
         var shower = hud.GameObject.AddComponent<AdsBreakWindowShower>();
         shower.Bind(panel.GameObject, adsBreak);
         panel.GameObject.AddComponent<AdsBreakBar>().Bind(bar, adsBreak, shower, seconds);
@@ -107,16 +129,21 @@ public static class AdsHudBuilder
     public const float OfferHeight = 140f;
 
     /// <summary>
-    /// A column at the left under the balances: the golden helper's offer or its running speed-up, then
-    /// one button per currency offer, each in its own place, shown while there is something to show.
+    /// A row under the round buttons on a tall window, a column under the balances on a wide one: the
+    /// golden helper's offer or its running speed-up, then one button per currency offer, each in its own
+    /// place, shown while there is something to show.
     /// </summary>
-    private static void BuildOfferButtons(Transform hud, SpeedUpProposal proposal)
+    private static void BuildOfferButtons(Transform hud, SpeedUpProposal proposal, HudLayout hudLayout)
     {
-        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(24f, HudBuilder.SideButtonsTop + 80f), new Vector2(OfferWidth, 3f * OfferHeight + 32f));
-        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16f;
-        layout.ControlChildWidth = true;
-        layout.ChildForceExpandWidth = true;
+        var spacing = 10f;
+        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.OffersRowTop), new Vector2(3f * OfferWidth + 2f * spacing, OfferHeight));
+        hudLayout.Add(column, HudPlacement.At(TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.WideTopPanelHeight + HudBuilder.Gap + 8f),
+            new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)),
+            HudPlacement.At(TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.SideButtonsTop), new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)));
+        var layout = column.GameObject.AddComponent<SlotLine>();
+        layout.Spacing = spacing;
+        layout.Vertical = false;
+        hudLayout.Add(layout, rows: false, beside: true, columns: true);
         var icons = new SpriteByCurrencyType([new(CurrencyType.Soft, HudIcons.Soft), new(CurrencyType.Hard, HudIcons.Hard)], HudIcons.Soft);
         BuildSpeedUpPanels(column, proposal);
         var template = new Template("Offer button", () => OfferButton(icons));

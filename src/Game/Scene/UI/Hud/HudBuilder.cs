@@ -4,9 +4,12 @@ using Engine;
 using UI;
 
 /// <summary>
-/// Builds the play screen's HUD: the balances at the top with the statistics, shop and settings buttons
-/// below them, the window buttons at the bottom, the flip-all panel, the coin-selection button, the
-/// offline-income window at start and its floating reward. Between the bars lies the field's area.
+/// Builds the play screen's HUD: the balances, the statistics, shop and settings buttons, the window
+/// buttons, the flip-all panel, the coin-selection button, the offline-income window at start and its
+/// floating reward. On a tall window the balances are a bar at the top with the round buttons and the ad
+/// widgets in rows under it, and the window buttons a bar at the bottom with the flip-all and the coin
+/// choice in a row above it; on a wide one they stand in columns on either side. The field's area is
+/// what the parts leave free, so none of them ever lies over the field.
 /// </summary>
 public static class HudBuilder
 {
@@ -28,6 +31,36 @@ public static class HudBuilder
     public const float SideButtonsTop = TopBarHeight + 26f;
     public const float SideButtonSize = 130f;
 
+    /// <summary>How far the round buttons and the shop button between them reach in from the right edge on a tall window.</summary>
+    public const float SideButtonsWidth = 584f;
+
+    /// <summary>The gap between the HUD's parts and from the window's edges.</summary>
+    public const float Gap = 16f;
+
+    /// <summary>On a tall window: the row of ad offers under the round buttons, and the field's area below it.</summary>
+    public const float OffersRowTop = SideButtonsTop + SideButtonSize + Gap;
+    public const float FieldAreaTop = OffersRowTop + AdsHudBuilder.OfferHeight + Gap;
+
+    /// <summary>On a tall window: the row above the bottom bar with the flip-all and the coin choice.</summary>
+    public const float RowButtonHeight = 130f;
+    public const float FieldAreaBottom = BottomBarHeight + Gap + RowButtonHeight + Gap;
+
+    /// <summary>On a tall window with room across: the width of the narrow column on either side of the field.</summary>
+    public const float BesideColumnWidth = 348f;
+
+    /// <summary>About the field's width to its height on screen, to pick the arrangement that shows it larger.</summary>
+    public const float FieldAspect = 0.8f;
+
+    /// <summary>On a wide window: the width of the column on either side of the field.</summary>
+    public const float SideColumnWidth = 560f;
+
+    /// <summary>On a wide window: the balances' panel at the top of the left column, and the window buttons' at the bottom of the right one.</summary>
+    public const float WideTopPanelHeight = 250f;
+    public const float WideBottomPanelHeight = 324f;
+
+    /// <summary>On a wide window: a window button's size, two to a row.</summary>
+    public static readonly Vector2 WideButtonSize = new(248f, 130f);
+
     /// <summary>The HUD's buttons under the balances, right to left.</summary>
     public static readonly string[] SideButtonNames = [StatsWindowTemplate.ButtonName, "Shop button", SettingsButtonName];
 
@@ -39,14 +72,20 @@ public static class HudBuilder
         var hud = GameObject.CreateUI(Name, active: false);
         hud.AddComponent<Canvas>().SortingOrder = SortingOrder;
 
-        UIParts.Fill(hud.Transform, FieldAreaName, 0f, TopBarHeight, 0f, BottomBarHeight);
-        BuildTopBar(hud.Transform);
-        BuildBottomBar(hud.Transform);
-        BuildFlipAllPanel(hud.Transform);
-        BuildShopButton(hud.Transform);
-        StatsWindowTemplate.AddHudButton(hud.Transform);
-        BuildSettingsButton(hud.Transform);
-        AdsHudBuilder.Build(hud.Transform);
+        var layout = hud.AddComponent<HudLayout>();
+        layout.ChooseTall = ChooseTall;
+        var area = UIParts.Fill(hud.Transform, FieldAreaName, 0f, FieldAreaTop, 0f, FieldAreaBottom);
+        layout.Add(area, HudPlacement.Stretch(SideColumnWidth, 0f, SideColumnWidth, 0f),
+            HudPlacement.Stretch(BesideColumnWidth, TopBarHeight + Gap, BesideColumnWidth, BottomBarHeight + Gap));
+        BuildTopBar(hud.Transform, layout);
+        BuildBottomBar(hud.Transform, layout);
+        BuildFlipAllPanel(hud.Transform, layout);
+        BuildShopButton(hud.Transform, layout);
+        var stats = StatsWindowTemplate.AddHudButton(hud.Transform).RectTransform!;
+        layout.Add(stats, HudPlacement.At(UIParts.TopRight, new Vector2(-Gap - 8f, Gap + 8f), new Vector2(SideButtonSize, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-Gap - 8f, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
+        BuildSettingsButton(hud.Transform, layout);
+        AdsHudBuilder.Build(hud.Transform, layout);
 
         var offline = GameWindow.CreateTemplate<GameWindow>(OfflineIncomeWindowTemplate.Create());
         hud.AddComponent<AFKIncomeWindowShower>().Bind(offline);
@@ -55,7 +94,7 @@ public static class HudBuilder
         return hud;
     }
 
-    private static void BuildTopBar(Transform hud)
+    private static void BuildTopBar(Transform hud, HudLayout layout)
     {
         var bar = UIFactory.Panel(hud, "Top bar", new Vector2(0f, TopBarHeight), UIStyle.Square, Bar);
         bar.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
@@ -63,11 +102,16 @@ public static class HudBuilder
         bar.SizeDelta = new Vector2(0f, TopBarHeight);
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        Balance(bar, "Soft", CurrencyType.Soft, HudIcons.Soft, new Vector2(60f, 0f), 0f);
-        Balance(bar, "Hard", CurrencyType.Hard, HudIcons.Hard, new Vector2(-340f, 0f), 1f);
+        layout.Add(bar, HudPlacement.At(UIParts.TopLeft, Vector2.Zero, new Vector2(SideColumnWidth, WideTopPanelHeight)));
+        // One above the other at the top of the left column.
+        var balance = new Vector2(420f, 110f);
+        var soft = Balance(bar, "Soft", CurrencyType.Soft, HudIcons.Soft, new Vector2(80f, 0f), 0f);
+        layout.Add(soft, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, -56f), balance));
+        var hard = Balance(bar, "Hard", CurrencyType.Hard, HudIcons.Hard, new Vector2(-444f, 0f), 1f);
+        layout.Add(hard, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, 56f), balance));
     }
 
-    private static void Balance(RectTransform bar, string name, CurrencyType type, Sprite icon, Vector2 position, float anchorX)
+    private static RectTransform Balance(RectTransform bar, string name, CurrencyType type, Sprite icon, Vector2 position, float anchorX)
     {
         var holder = GameObject.CreateUI(name + " balance", bar);
         var rect = holder.RectTransform!;
@@ -81,9 +125,10 @@ public static class HudBuilder
         image.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         var text = UIFactory.Label(rect, "Amount", "0", 80f, Color.White, new Vector2(70f, 0f), new Vector2(300f, 110f), TextAnchor.MiddleLeft);
         holder.AddComponent<CurrencyCaption>().Bind(text, type);
+        return rect;
     }
 
-    private static void BuildBottomBar(Transform hud)
+    private static void BuildBottomBar(Transform hud, HudLayout layout)
     {
         var bar = UIFactory.Panel(hud, "Bottom bar", new Vector2(0f, BottomBarHeight), UIStyle.Square, Bar);
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
@@ -92,32 +137,59 @@ public static class HudBuilder
         bar.AnchoredPosition = Vector2.Zero;
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
 
+        layout.Add(bar, HudPlacement.At(Vector2.One, Vector2.Zero, new Vector2(SideColumnWidth, WideBottomPanelHeight)));
+
+        // On a wide window two to a row, the flip-all in the fourth place.
         var coins = UpgradeWindows.CoinsWindow();
-        UpgradeButtonBadges.Add(WindowButton(bar, "Coins button", "Hud/Coins", -340f, coins), coins);
+        var coinsButton = WindowButton(bar, "Coins button", "Hud/Coins", -320f, coins);
+        UpgradeButtonBadges.Add(coinsButton, coins);
+        layout.Add(coinsButton.RectTransform!, WideButton(0, 0));
         var helpers = UpgradeWindows.HelpersWindow();
-        UpgradeButtonBadges.Add(WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, helpers), helpers);
-        WindowButton(bar, "Skills button", "Hud/Skills", 340f, SkillTreeWindow.Create());
+        var helpersButton = WindowButton(bar, "Helpers button", "Hud/Helpers", 0f, helpers);
+        UpgradeButtonBadges.Add(helpersButton, helpers);
+        layout.Add(helpersButton.RectTransform!, WideButton(1, 0));
+        layout.Add(WindowButton(bar, "Skills button", "Hud/Skills", 320f, SkillTreeWindow.Create()).RectTransform!, WideButton(0, 1));
 
         // The helpers' coin choice opens once the coin-selector skill is unlocked.
         var selection = WindowButton(hud as RectTransform ?? bar, "Coin selection button", "Hud/CoinSelection", 0f,
             GameWindow.CreateTemplate<GameWindow>(CoinSelectionWindowTemplate.Create()));
         var selectionRect = selection.RectTransform!;
-        selectionRect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        selectionRect.SizeDelta = new Vector2(300f, 120f);
-        selectionRect.AnchoredPosition = new Vector2(190f, -300f);
+        var selectionSize = new Vector2(300f, RowButtonHeight);
+        HudPlacement.At(new Vector2(0f, 1f), new Vector2(Gap + 8f, -(BottomBarHeight + Gap)), selectionSize).ApplyTo(selectionRect);
+        layout.Add(selectionRect, HudPlacement.At(new Vector2(0f, 1f), new Vector2(Gap + 8f, -(Gap + 8f)), selectionSize));
         var switcher = GameObject.CreateUI("Coin selection switch", hud);
         switcher.AddComponent<HaveSkillObject>().Bind(SkillID.CoinsSelector, selection.GameObject);
     }
 
+    /// <summary>Rows, unless narrow columns beside the field show it larger.</summary>
+    private static HudArrangement ChooseTall(Vector2 canvas)
+    {
+        var rows = FieldHeight(canvas.X, canvas.Y - FieldAreaTop - FieldAreaBottom);
+        var beside = FieldHeight(canvas.X - 2f * BesideColumnWidth, canvas.Y - TopBarHeight - BottomBarHeight - 2f * Gap);
+        return beside > rows ? HudArrangement.Beside : HudArrangement.Rows;
+    }
+
+    private static float FieldHeight(float width, float height) => MathF.Min(height, width / FieldAspect);
+
+    /// <summary>The wide place of a window button in the bottom panel, by column and row.</summary>
+    private static HudPlacement WideButton(int column, int row)
+    {
+        var step = WideButtonSize + new Vector2(Gap);
+        var centre = new Vector2(SideColumnWidth, WideBottomPanelHeight) * 0.5f;
+        var at = new Vector2(Gap + 8f, Gap + 8f) + WideButtonSize * 0.5f + step * new Vector2(column, row) - centre;
+        return HudPlacement.At(UIParts.Centre, at, WideButtonSize);
+    }
+
     private static Button WindowButton(RectTransform parent, string name, string term, float x, GameWindow template)
     {
-        var button = UIFactory.Button(parent, name, Localization.Get(term), new Vector2(x, 0f), new Vector2(300f, 150f), Wood);
+        // Three of them fit across the narrowest portrait window.
+        var button = UIFactory.Button(parent, name, Localization.Get(term), new Vector2(x, 0f), new Vector2(290f, 150f), Wood);
         button.GameObject.AddComponent<OpenWindowButton>().Bind(template, button, hideButtonOnWindowOpen: false);
         return button;
     }
 
     /// <summary>The shop opens from a button under the gem balance, left of the statistics button.</summary>
-    private static void BuildShopButton(Transform hud)
+    private static void BuildShopButton(Transform hud, HudLayout layout)
     {
         var shop = WindowButton((RectTransform)hud, "Shop button", ShopTexts.HudButton, 0f, ShopWindowTemplate.Create(GameSceneBuilder.LoadScreen));
         var rect = shop.RectTransform!;
@@ -125,31 +197,38 @@ public static class HudBuilder
         rect.Pivot = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(240f, 130f);
         rect.AnchoredPosition = new Vector2(-190f, SideButtonsTop);
+        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap, Gap + 8f), new Vector2(200f, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f), SideButtonsTop + SideButtonSize + Gap), new Vector2(2f * SideButtonSize + Gap, SideButtonSize)));
         shop.GameObject.AddComponent<Analytic.FirstShopOpenAnalytic>().Bind(shop, ShopOpenType);
     }
 
-    private static void BuildFlipAllPanel(Transform hud)
+    private static void BuildFlipAllPanel(Transform hud, HudLayout layout)
     {
         var panel = GameObject.CreateUI("Flip all panel", hud);
         var rect = panel.RectTransform!;
-        rect.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(340f, 150f);
-        rect.AnchoredPosition = new Vector2(-40f, -250f);
+        HudPlacement.At(Vector2.One, new Vector2(-(Gap + 8f), -(BottomBarHeight + Gap)), new Vector2(320f, RowButtonHeight)).ApplyTo(rect);
+        layout.Add(rect, HudPlacement.At(Vector2.One, new Vector2(-(Gap + 8f), -(Gap + 8f)), WideButtonSize));
 
+        // Both faces take the panel's size, whichever it has.
         var ready = UIFactory.Button(rect, "Flip all button", Localization.Get("Hud/FlipAll"), Vector2.Zero, new Vector2(340f, 150f), new Color(0.85f, 0.45f, 0.15f));
+        ready.RectTransform!.Stretch();
+        ((RectTransform)ready.Transform.Find("Caption")!).Stretch();
         panel.AddComponent<FlipAllButton>().Bind(ready);
         ready.GameObject.AddComponent<PulseAnimation>().scaleTo = 1.08f;
         // Flipping the whole field lands with a jolt of the camera; the panel keeps it going while the button hides.
         panel.AddComponent<ButtonScreenshake>().Configure(ready);
 
         var cooling = UIFactory.Panel(rect, "Cooldown", new Vector2(340f, 150f), UIStyle.ButtonSprite, new Color(0.30f, 0.30f, 0.30f, 0.9f));
+        cooling.Stretch();
         var barBack = UIFactory.Panel(cooling, "Bar back", new Vector2(280f, 28f), Sprite.RoundedRectangle(14f), new Color(0.15f, 0.15f, 0.15f));
-        barBack.AnchoredPosition = new Vector2(0f, 40f);
+        barBack.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        barBack.SizeDelta = new Vector2(-60f, 28f);
+        barBack.AnchoredPosition = new Vector2(0f, -34f);
         var barFill = UIFactory.Panel(barBack, "Bar", new Vector2(280f, 28f), Sprite.RoundedRectangle(14f), new Color(0.95f, 0.65f, 0.2f));
+        barFill.Stretch();
         var fill = barFill.GameObject.GetComponent<Image>()!;
         fill.FillMethod = FillMethod.Horizontal;
-        var time = UIFactory.Label(cooling, "Time", "00:00", 60f, Color.White, new Vector2(0f, -20f), new Vector2(300f, 80f));
+        var time = UIFactory.Label(cooling, "Time", "00:00", 56f, Color.White, new Vector2(0f, -20f), new Vector2(240f, 70f));
         panel.AddComponent<TimeLeftCaption>().Bind(time, fill);
         panel.AddComponent<FlipAllIsReadySwitch>().Bind(ready.GameObject, cooling.GameObject);
         ready.GameObject.SetActive(false);
@@ -157,9 +236,11 @@ public static class HudBuilder
     }
 
     /// <summary>The round gear under the balances, left of the shop button, that opens the settings.</summary>
-    private static void BuildSettingsButton(Transform hud)
+    private static void BuildSettingsButton(Transform hud, HudLayout layout)
     {
         var rect = UIParts.Node(hud, SettingsButtonName, UIParts.TopRight, new Vector2(-454f, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize));
+        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap - 200f - Gap, Gap + 8f), new Vector2(SideButtonSize, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
         var button = SkillWindowParts.Button(rect, Sprite.Circle(SettingsButtonName), Wood);
         HudIcons.Gear(rect, SideButtonSize * 0.66f, Color.White, Wood);
         rect.GameObject.AddComponent<OpenWindowButton>().Bind(GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()), button, hideButtonOnWindowOpen: false);

@@ -38,9 +38,10 @@ public static class SettingsWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        // Centred in the play area, clear of the HUD's bars.
-        var area = Fill(root.Transform, "Play area", 0f, HudBuilder.TopBarHeight, 0f, HudBuilder.BottomBarHeight);
+        // Centred in the play area, clear of the HUD's parts, smaller where the area is lower than the panel.
+        var area = WindowArea.Between(root.RectTransform!, WindowArea.PopUpGap);
         var edge = Node(area, "Panel edge", Centre, Vector2.Zero, PanelSize + new Vector2(16f, 16f));
+        edge.GameObject.AddComponent<ShrinkToFit>();
         Picture(edge, UIStyle.PanelSprite, UIStyle.PanelEdge);
         var panel = Node(edge, "Panel", Centre, Vector2.Zero, PanelSize);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);

@@ -48,12 +48,15 @@ public static class DailyTradesSection
         button.TargetGraphic = face;
         var free = Caption(right, FreeName, ShopTexts.DailyFree);
         var forAd = Caption(right, ForAdName, ShopTexts.DailyForAd);
-        AdsHudBuilder.PlayIcon(forAd.Transform, LeftMiddle, new Vector2(-6f, 0f), 44f);
-        forAd.RectTransform!.Stretch(56f, 0f, 8f, 0f);
+        // The sign stands left of the caption's box, so it never covers the caption's first letter.
+        forAd.RectTransform!.Stretch(PlaySide + 24f, 0f, 8f, 0f);
+        AdsHudBuilder.PlayIcon(forAd.Transform, LeftMiddle, new Vector2(-PlaySide - 8f, 0f), PlaySide);
         var tomorrow = Caption(right, TomorrowName, ShopTexts.DailyTomorrow);
         right.GameObject.AddComponent<AdsTradePrice>().Bind(free, forAd, tomorrow);
         right.GameObject.AddComponent<AdsTradeButton>().Bind(button);
     }
+
+    private const float PlaySide = 44f;
 
     private static GameObject Caption(RectTransform button, string name, string term)
     {

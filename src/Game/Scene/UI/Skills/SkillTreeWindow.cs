@@ -27,10 +27,11 @@ public static class SkillTreeWindow
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        // Its foot with the evolve button ends above the banner while one shows.
+        // Its foot with the evolve button ends above the banner while one shows; a wide window's top keeps clear of the debug corner.
         var lift = WindowArea.BannerLift;
-        Picture(Fill(root.Transform, "Panel edge", 24f, 54f, 24f, 54f + lift), UIStyle.PanelSprite, UIStyle.PanelEdge);
-        var panel = Fill(root.Transform, "Panel", 32f, 62f, 32f, 62f + lift);
+        var top = WindowArea.IsWide ? 90f : 70f;
+        Picture(Fill(root.Transform, "Panel edge", 24f, top, 24f, 54f + lift), UIStyle.PanelSprite, UIStyle.PanelEdge);
+        var panel = Fill(root.Transform, "Panel", 32f, top + 8f, 32f, 62f + lift);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
         var close = Node(panel, "Close button", TopRight, new Vector2(-26f, 26f), new Vector2(110f, 110f));

@@ -57,10 +57,11 @@ public static class StatsWindowTemplate
         root.AddComponent<FadeIn>().Bind(group);
         root.AddComponent<FadeOut>().Bind(group);
 
-        // It ends above the banner while one shows.
-        var lift = WindowArea.BannerLift;
-        Picture(Fill(root.Transform, "Panel edge", 36f, 110f, 36f, 110f + lift), UIStyle.PanelSprite, UIStyle.PanelEdge);
-        var panel = Fill(root.Transform, "Panel", 44f, 118f, 44f, 118f + lift);
+        // Under the balances, and above the banner while one shows; on a wide window between the HUD's columns.
+        var (left, top, right, bottom) = WindowArea.Margins(WindowArea.CanvasWidth(root.RectTransform!), WindowArea.PopUpGap);
+        if (!WindowArea.IsWide) (left, right, bottom) = (36f, 36f, 110f + WindowArea.BannerLift);
+        Picture(Fill(root.Transform, "Panel edge", left, top, right, bottom), UIStyle.PanelSprite, UIStyle.PanelEdge);
+        var panel = Fill(root.Transform, "Panel", left + 8f, top + 8f, right + 8f, bottom + 8f);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
         Label(Node(panel, "Title", TopCentre, new Vector2(0f, 25f), new Vector2(700f, 100f)), Localization.Get("Stats/Title"), 72f, UIStyle.Title);

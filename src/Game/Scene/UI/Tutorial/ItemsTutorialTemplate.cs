@@ -23,6 +23,7 @@ public static class ItemsTutorialTemplate
     {
         var root = GameObject.CreateUI(Name, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<UI.CanvasShapeScaler>();
         var overlay = Fill(root.Transform, OverlayName);
         var group = overlay.GameObject.AddComponent<CanvasGroup>();
         overlay.GameObject.SetActive(false);
@@ -44,8 +45,12 @@ public static class ItemsTutorialTemplate
         var cutOut = hole.GameObject.AddComponent<CutOut>();
         cutOut.Bind(10f, shades);
         TutorialHints.Frame(hole);
-        // Low on the screen, where the list leaves room, whatever row the button is in.
-        TutorialHints.Speech(second, Localization.Get("Tutorial/BuyHelperHere"), BottomCentre, new Vector2(0f, -300f), 820f, 150f).Pivot = BottomCentre;
+        // Low on the screen, where the list leaves room, whatever row the button is in; above the HUD's
+        // bottom bar and the row over it, rising with them over a banner, so a player who closes the window
+        // still reads their labels.
+        var speech = TutorialHints.Speech(second, Localization.Get("Tutorial/BuyHelperHere"), BottomCentre, new Vector2(0f, -(HudBuilder.FieldAreaBottom + HudBuilder.Gap)), 820f, 150f);
+        speech.Pivot = BottomCentre;
+        windowButton?.GetComponentInParent<UI.BannerRoom>()?.Follow(speech);
 
         var tutorial = root.AddComponent<ItemsTutorial>();
         tutorial.Bind(group, Upgrade, first, second.GameObject, cutOut);

@@ -18,6 +18,9 @@ public static class TalentsTutorialTemplate
     /// </summary>
     public const SkillID MarkedSkill = SkillID.StartWithHelpers;
 
+    /// <summary>The side of the frame around the add control.</summary>
+    private const float AddFrame = 150f;
+
     public static TalentsTutorial Build(Transform? windowButton)
     {
         var root = TutorialHints.Canvas(Name);
@@ -27,13 +30,11 @@ public static class TalentsTutorialTemplate
 
         var tutorial = root.AddComponent<TalentsTutorial>();
         tutorial.Bind(group,
-            // Beside the add control at the item's right edge, low enough to leave the skill's name in
-            // sight; above the evolve button in the middle, its frame close enough to clear the warning
-            // over the button while both pulse.
-            new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(150f, 150f),
-                LeftMiddle, new Vector2(-40f, 40f), RightMiddle, 440f)),
-            new Template(EvolveHintName, () => ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(640f, 150f),
-                TopCentre, new Vector2(0f, -150f), BottomCentre, 760f)));
+            // Left of the add control, in the item's empty band under its level line, so no skill's name,
+            // level line or control is covered.
+            new Template(AddHintName, () => ControlHint(AddHintName, Localization.Get("Tutorial/AddPoint"), new Vector2(AddFrame, AddFrame),
+                new Vector2(0f, 1f), new Vector2(-18f, (SkillItemTemplate.ItemHeight - AddFrame) * 0.5f - 8f), BottomRight, new Vector2(380f, 96f), 34f)),
+            new Template(EvolveHintName, () => EvolveHint()));
         root.SetActive(true);
         return tutorial;
     }
@@ -52,15 +53,33 @@ public static class TalentsTutorialTemplate
             evolve.GameObject.AddComponent<TutorialObject>().Type = TutorialObject.TutorialObjType.EvolutionButton;
     }
 
+    /// <summary>
+    /// A frame close enough to the evolve button to clear the warning over it. On a wide window the words
+    /// stand above it in the side column's free middle, narrow enough to stay on the column while the button
+    /// pulses; on a tall one the list runs down to the button, so they take the window's title instead.
+    /// </summary>
+    private static GameObject EvolveHint()
+    {
+        var hint = ControlHint(EvolveHintName, Localization.Get("Tutorial/Evolve"), new Vector2(640f, 150f),
+            TopCentre, new Vector2(0f, -150f), BottomCentre, new Vector2(640f, 130f), 48f);
+        if (!WindowArea.IsWide && hint.Transform.Find("Speech") is RectTransform speech)
+        {
+            speech.Pivot = Centre;
+            speech.SizeDelta = new Vector2(640f, 110f);
+            speech.GameObject.AddComponent<UI.StandOverWindowPart>().Bind("Title");
+        }
+        return hint;
+    }
+
     /// <summary>A pulsing frame laid over the control it is put on, with a short line beside it.</summary>
-    private static GameObject ControlHint(string name, string text, Vector2 frame, Vector2 anchor, Vector2 offset, Vector2 pivot, float width)
+    private static GameObject ControlHint(string name, string text, Vector2 frame, Vector2 anchor, Vector2 offset, Vector2 pivot, Vector2 size, float textSize)
     {
         var root = GameObject.CreateUI(name, active: false);
         var rect = root.RectTransform!;
         rect.SetAnchors(Centre, Centre);
         rect.SizeDelta = frame;
         TutorialHints.Frame(rect).GameObject.AddComponent<UI.PulseAnimation>().scaleTo = 1.08f;
-        var speech = TutorialHints.Speech(rect, text, anchor, offset, width, 130f);
+        var speech = TutorialHints.Speech(rect, text, anchor, offset, size.X, size.Y, textSize);
         speech.Pivot = pivot;
         return root;
     }

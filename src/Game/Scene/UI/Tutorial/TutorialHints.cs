@@ -23,6 +23,7 @@ public static class TutorialHints
     {
         var root = GameObject.CreateUI(name, active: false);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<UI.CanvasShapeScaler>();
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -38,13 +39,13 @@ public static class TutorialHints
     }
 
     /// <summary>A text in a bubble, anchored at a point of the parent.</summary>
-    public static RectTransform Speech(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 860f, float height = 170f)
+    public static RectTransform Speech(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 860f, float height = 170f, float textSize = 48f)
     {
         var bubble = Node(parent, "Speech", anchor, position, new Vector2(width, height));
         // Children draw after their parent: the edge first, then the face over it.
         Picture(Fill(bubble, "Edge", -6f, -6f, -6f, -6f), BubbleSprite, BubbleEdge, catchesPointer: false);
         Picture(Fill(bubble, "Face"), BubbleSprite, Bubble, catchesPointer: false);
-        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, 48f, UIStyle.Title).RaycastTarget = false;
+        Label(Fill(bubble, "Text", 28f, 10f, 28f, 10f), text, textSize, UIStyle.Title).RaycastTarget = false;
         return bubble;
     }
 
@@ -82,8 +83,8 @@ public static class TutorialHints
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         Picture(Fill(arrow, "Arrow edge", -8f, -8f, -8f, -8f), Arrow, PointerEdge, catchesPointer: false);
         Picture(Fill(arrow, "Arrow face"), Arrow, Pointer, catchesPointer: false);
-        // The words keep to the middle of the screen, above the bar the controls sit in, and rise with it over a banner.
-        var speech = Speech(hint, text, BottomCentre, new Vector2(0f, -310f), 760f, 150f);
+        // The words keep to the middle of the screen, above the bar the controls sit in and the row over it, and rise with them over a banner.
+        var speech = Speech(hint, text, BottomCentre, new Vector2(0f, -(HudBuilder.FieldAreaBottom + HudBuilder.Gap)), 760f, 150f);
         speech.Pivot = BottomCentre;
         target?.GetComponentInParent<BannerRoom>()?.Follow(speech);
     }

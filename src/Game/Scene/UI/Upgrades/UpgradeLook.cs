@@ -34,6 +34,7 @@ public static class UpgradeLook
     public const float FrameBorder = 8f;
 
     public const float HeaderHeight = 150f;
+    public const float WideHeaderHeight = 110f;
     public const float CloseSize = 110f;
     public const float ListInset = 22f;
     public const float ListSpacing = 16f;

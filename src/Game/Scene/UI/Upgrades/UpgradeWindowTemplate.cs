@@ -42,38 +42,40 @@ public static class UpgradeWindowTemplate
         var panel = Fill(frame, "Panel", border, border, border, border);
         Picture(panel, UIStyle.PanelSprite, UIStyle.Panel);
 
-        var header = BuildHeader(panel, titleTerm, root);
+        // A wide window is low: a lower title bar leaves its list another item.
+        var headerHeight = WindowArea.IsWide ? UpgradeLook.WideHeaderHeight : UpgradeLook.HeaderHeight;
+        var header = BuildHeader(panel, titleTerm, root, headerHeight);
         root.AddComponent<WindowMover>().Bind(frame, header.GameObject.AddComponent<PointerEvents>(), area);
-        var (content, spacer) = BuildList(panel);
+        var (content, spacer) = BuildList(panel, headerHeight);
         return (root, content, spacer);
     }
 
-    private static RectTransform BuildHeader(RectTransform panel, string titleTerm, GameObject root)
+    private static RectTransform BuildHeader(RectTransform panel, string titleTerm, GameObject root, float headerHeight)
     {
+        var closeSize = MathF.Min(UpgradeLook.CloseSize, headerHeight - 20f);
         var header = GameObject.CreateUI("Header", panel).RectTransform!;
         header.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         header.Pivot = new Vector2(0.5f, 0f);
-        header.SizeDelta = new Vector2(0f, UpgradeLook.HeaderHeight);
+        header.SizeDelta = new Vector2(0f, headerHeight);
         Picture(header, UpgradeLook.HeaderSprite, UpgradeLook.Header);
-        var side = UpgradeLook.CloseSize + 40f;
+        var side = closeSize + 40f;
         Label(Fill(header, "Title", side, 0f, side, 0f), Localization.Get(titleTerm), UIStyle.TitleSize, UpgradeLook.HeaderText);
 
-        var closeRect = Node(header, CloseButtonName, TopRight, new Vector2(-20f, (UpgradeLook.HeaderHeight - UpgradeLook.CloseSize) * 0.5f),
-            new Vector2(UpgradeLook.CloseSize, UpgradeLook.CloseSize));
+        var closeRect = Node(header, CloseButtonName, TopRight, new Vector2(-20f, (headerHeight - closeSize) * 0.5f), new Vector2(closeSize, closeSize));
         var face = Picture(closeRect, Sprite.Circle("Close button"), UpgradeLook.Close);
         var close = closeRect.GameObject.AddComponent<Button>();
         close.TargetGraphic = face;
-        var bar = new Vector2(UpgradeLook.CloseSize * 0.56f, UpgradeLook.CloseSize * 0.13f);
+        var bar = new Vector2(closeSize * 0.56f, closeSize * 0.13f);
         TurnedBar(closeRect, "Cross", bar, 45f, Color.White);
         TurnedBar(closeRect, "Cross", bar, -45f, Color.White);
         root.AddComponent<CloseWindowButton>().Bind(WindowLayer.Main, close);
         return header;
     }
 
-    private static (Transform Content, GameObject Spacer) BuildList(RectTransform panel)
+    private static (Transform Content, GameObject Spacer) BuildList(RectTransform panel, float headerHeight)
     {
         var inset = UpgradeLook.ListInset;
-        var viewport = Fill(panel, ListName, inset, UpgradeLook.HeaderHeight + inset * 0.5f, inset, inset);
+        var viewport = Fill(panel, ListName, inset, headerHeight + inset * 0.5f, inset, inset);
         // A clear face lets the wheel scroll over the gaps between items too.
         Picture(viewport, null, Color.Clear);
         viewport.GameObject.AddComponent<RectMask>();
