@@ -137,14 +137,14 @@ public class ShopWindowTests
         var trades = Game.Config.AdsConfig.AdsTrades;
         var button = row.GetComponentsInChildren<Button>().First(b => b.Name == DailyTradesSection.ButtonName);
         Assert.Equal(trades[0].ProductAmount.ToGameFormat(), TextOf(row, DailyTradesSection.AmountName));
-        Assert.Equal($"0 of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal($"0/{trades.Count} today · all +10", TextOf(row, DailyTradesSection.CountName));
         Assert.Equal((true, false, false), (Shows(row, DailyTradesSection.FreeName), Shows(row, DailyTradesSection.ForAdName), Shows(row, DailyTradesSection.TomorrowName)));
 
         Click(game, button.GameObject);
         Game.UI.CloseWindow(WindowLayer.Message);
         game.Frames(60);
         Assert.Equal(trades[0].ProductAmount, Game.Wallet.GetCurrency(CurrencyType.Soft).Value);
-        Assert.Equal($"1 of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal($"1/{trades.Count} today · all +10", TextOf(row, DailyTradesSection.CountName));
         Assert.Equal((false, true), (Shows(row, DailyTradesSection.FreeName), Shows(row, DailyTradesSection.ForAdName)));
     }
 
@@ -167,6 +167,6 @@ public class ShopWindowTests
 
         Game.AdsTradeSave.WatchedCount.Value = trades.Count + 2;
         Assert.True(coin.ActiveSelf);
-        Assert.Equal($"{trades.Count} of {trades.Count} today · all: +10", TextOf(row, DailyTradesSection.CountName));
+        Assert.Equal($"{trades.Count}/{trades.Count} today · all +10", TextOf(row, DailyTradesSection.CountName));
     }
 }
