@@ -3,8 +3,11 @@ using Engine;
 
 namespace SoakBench;
 
-/// <summary>The memory of the process at one moment of game time, with the counts that tell what grows.</summary>
-internal readonly record struct MemorySample(double GameMinutes, double WallSeconds, long HeapBytes, long RssBytes, int Objects, int Coins, int Helpers, long Flips, long Purchases, long Ads)
+/// <summary>
+/// The memory of the process at one moment of game time (the live managed heap, what the collector holds
+/// from the system for it, the resident set), with the counts that tell what grows.
+/// </summary>
+internal readonly record struct MemorySample(double GameMinutes, double WallSeconds, long HeapBytes, long CommittedBytes, long RssBytes, int Objects, int Coins, int Helpers, long Flips, long Purchases, long Ads)
 {
     /// <summary>Collects fully first, so the heap figure is what is still referenced.</summary>
     public static MemorySample Take(double gameMinutes, double wallSeconds, long flips, long purchases, long ads)
@@ -15,7 +18,7 @@ internal readonly record struct MemorySample(double GameMinutes, double WallSeco
         var heap = GC.GetTotalMemory(forceFullCollection: false);
         using var self = Process.GetCurrentProcess();
         self.Refresh();
-        return new MemorySample(gameMinutes, wallSeconds, heap, self.WorkingSet64, CountObjects(), GameBehaviour<Core.Coin>.Instances.Count,
+        return new MemorySample(gameMinutes, wallSeconds, heap, GC.GetGCMemoryInfo().TotalCommittedBytes, self.WorkingSet64, CountObjects(), GameBehaviour<Core.Coin>.Instances.Count,
             GameBehaviour<Core.Helper>.Instances.Count, flips, purchases, ads);
     }
 

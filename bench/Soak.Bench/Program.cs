@@ -33,7 +33,7 @@ internal static class Program
             var end = hours * 3600;
             Console.WriteLine($"Soak: {hours.ToString(CultureInfo.InvariantCulture)} h of game time at the largest population " +
                               $"({GameBehaviour<Coin>.Instances.Count} coins, {GameBehaviour<Helper>.Instances.Count} helpers), seed {seed}");
-            Console.WriteLine("game min | wall s | heap MB | RSS MB | objects | flips | purchases | ads");
+            Console.WriteLine("game min | wall s | heap MB | GC committed MB | RSS MB | objects | flips | purchases | ads");
             while (true)
             {
                 if (session.GameSeconds >= nextReport - 1e-6)
@@ -60,14 +60,20 @@ internal static class Program
     }
 
     private static string Row(MemorySample s) => string.Create(CultureInfo.InvariantCulture,
-        $"{s.GameMinutes,8:0} | {s.WallSeconds,6:0} | {s.HeapBytes / 1048576.0,7:0.00} | {s.RssBytes / 1048576.0,6:0.0} | {s.Objects,7} | {s.Flips,7} | {s.Purchases,9} | {s.Ads,3}");
+        $"{s.GameMinutes,8:0} | {s.WallSeconds,6:0} | {s.HeapBytes / 1048576.0,7:0.00} | {s.CommittedBytes / 1048576.0,15:0.0} | {s.RssBytes / 1048576.0,6:0.0} | {s.Objects,7} | {s.Flips,7} | {s.Purchases,9} | {s.Ads,3}");
 
-    /// <summary>Growth from the second sample on (the first minutes fill caches and pools once).</summary>
+    /// <summary>
+    /// Growth from the second sample on (the first minutes fill caches and pools once), and over the run's
+    /// second half, where a leak shows as a slope and warming up does not.
+    /// </summary>
     private static string Summary(List<MemorySample> samples)
     {
         if (samples.Count < 3) return string.Empty;
-        var from = samples[1];
-        var to = samples[^1];
+        return Slope(samples[1], samples[^1]) + Environment.NewLine + Slope(samples[(samples.Count - 1) / 2], samples[^1]);
+    }
+
+    private static string Slope(MemorySample from, MemorySample to)
+    {
         var minutes = to.GameMinutes - from.GameMinutes;
         return string.Create(CultureInfo.InvariantCulture,
             $"From minute {from.GameMinutes:0} to {to.GameMinutes:0}: heap {(to.HeapBytes - from.HeapBytes) / 1024.0 / minutes:+0.0;-0.0} KB a minute, " +
