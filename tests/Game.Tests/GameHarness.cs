@@ -4,8 +4,8 @@ using Platform.Store;
 namespace GameTests;
 
 /// <summary>
-/// Boots the real game in a temporary data folder with a fake UTC clock and a seeded random source,
-/// and steps frames with a fixed delta.
+/// Boots the real game in a temporary data folder (removed when the test ends) with a fake UTC clock
+/// and a seeded random source, and steps frames with a fixed delta.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {

@@ -42,6 +42,37 @@ public sealed class AnalyticsStandInTests : EngineRun
     }
 
     [Fact]
+    public void StandInsThatWriteAFileKeepOnlyTheirLatestReportsInMemoryAndTheFileKeepsAll()
+    {
+        // The desktop's stand-ins hear reports for as long as the game runs: the file is their record.
+        const int sent = 5000;
+        var appMetricaPath = Path.Combine(Folder, AnalyticsFolder.Name, RecordingAppMetrica.FileName);
+        var appMetrica = new RecordingAppMetrica(appMetricaPath, () => _now);
+        appMetrica.Activate(new AppMetricaConfig("k"));
+        var tenjinPath = Path.Combine(Folder, AnalyticsFolder.Name, RecordingTenjin.FileName);
+        var tenjin = new RecordingTenjin(tenjinPath, () => _now);
+        tenjin.GetInstance("k").Connect();
+        var inMemoryOnly = new RecordingAppMetrica(now: () => _now);
+        inMemoryOnly.Activate(new AppMetricaConfig("k"));
+
+        for (var i = 0; i < sent; i++)
+        {
+            appMetrica.ReportEvent("e" + i);
+            tenjin.SendEvent("e" + i);
+            inMemoryOnly.ReportEvent("e" + i);
+        }
+
+        Assert.InRange(appMetrica.Reports.Count, 1, RecentReports.KeptWithAFile);
+        Assert.InRange(tenjin.Reports.Count, 1, RecentReports.KeptWithAFile);
+        Assert.Equal(("e" + (sent - 1), (string?)null), appMetrica.Events.Last());
+        Assert.Equal(("e" + (sent - 1), (string?)null), tenjin.Events.Last());
+        Assert.Equal(sent + 1, File.ReadAllLines(appMetricaPath).Length);
+        Assert.Equal(sent + 1, File.ReadAllLines(tenjinPath).Length);
+        // Without a file the memory is the only record, as tests read it.
+        Assert.Equal(sent, inMemoryOnly.Events.Count());
+    }
+
+    [Fact]
     public void TheAttributionAnswersAnOrganicInstallAfterItsDelayOnThePump()
     {
         var tenjin = new RecordingTenjin(now: () => _now);

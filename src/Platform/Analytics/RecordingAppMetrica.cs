@@ -4,21 +4,22 @@ using Engine;
 namespace Platform;
 
 /// <summary>
-/// A stand-in for the analytics SDK that sends nothing anywhere: it keeps every report in memory and,
-/// when given a path, appends it as one JSON line there. Reports made before activation are dropped
-/// and counted, as the SDK drops them.
+/// A stand-in for the analytics SDK that sends nothing anywhere: when given a path it appends every
+/// report as one JSON line there and keeps only the latest in memory, else it keeps them all in memory.
+/// Reports made before activation are dropped and counted, as the SDK drops them.
 /// </summary>
 public sealed class RecordingAppMetrica : IAppMetrica
 {
     public const string FileName = "appmetrica.jsonl";
 
-    private readonly List<AnalyticsReport> _reports = new();
+    private readonly RecentReports _reports;
     private readonly JsonLinesReport _file;
     private readonly Func<double> _now;
 
     public RecordingAppMetrica(string? reportPath = null, Func<double>? now = null)
     {
         _file = new JsonLinesReport(reportPath);
+        _reports = new RecentReports(fileKeepsAll: reportPath is not null);
         var stopwatch = Stopwatch.StartNew();
         _now = now ?? (() => stopwatch.Elapsed.TotalSeconds);
     }
@@ -30,10 +31,10 @@ public sealed class RecordingAppMetrica : IAppMetrica
 
     public AppMetricaConfig? Config { get; private set; }
 
-    public IReadOnlyList<AnalyticsReport> Reports => _reports;
+    public IReadOnlyList<AnalyticsReport> Reports => _reports.Items;
 
     /// <summary>The events reported by name with their JSON text (null without one), in order.</summary>
-    public IEnumerable<(string Name, string? Value)> Events => _reports.Where(r => r.What == "event").Select(r => (r.Name!, r.Value));
+    public IEnumerable<(string Name, string? Value)> Events => _reports.Items.Where(r => r.What == "event").Select(r => (r.Name!, r.Value));
 
     public int DroppedBeforeActivation { get; private set; }
 

@@ -4,9 +4,9 @@ using Engine;
 namespace Platform;
 
 /// <summary>
-/// A stand-in for the attribution SDK that sends nothing anywhere: it keeps every call in memory and,
-/// when given a path, appends it as one JSON line there. Reports made before the connection are
-/// dropped and counted. The attribution answers after <see cref="AttributionDelay"/> seconds of real
+/// A stand-in for the attribution SDK that sends nothing anywhere: when given a path it appends every
+/// call as one JSON line there and keeps only the latest in memory, else it keeps them all in memory.
+/// Reports made before the connection are dropped and counted. The attribution answers after <see cref="AttributionDelay"/> seconds of real
 /// time, delivered on the main thread by <see cref="Pump"/> (which the frame calls), with an organic
 /// install unless a test gives another.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
 {
     public const string FileName = "tenjin.jsonl";
 
-    private readonly List<AnalyticsReport> _reports = new();
+    private readonly RecentReports _reports;
     private readonly TimedDeliveries _due = new("Attribution callback");
     private readonly JsonLinesReport _file;
     private readonly Func<double> _now;
@@ -24,6 +24,7 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
     public RecordingTenjin(string? reportPath = null, Func<double>? now = null)
     {
         _file = new JsonLinesReport(reportPath);
+        _reports = new RecentReports(fileKeepsAll: reportPath is not null);
         var stopwatch = Stopwatch.StartNew();
         _now = now ?? (() => stopwatch.Elapsed.TotalSeconds);
     }
@@ -40,10 +41,10 @@ public sealed class RecordingTenjin : ITenjin, IFrameSystem
     /// <summary>What the attribution answers: an organic install (no "ad_network") by default.</summary>
     public Dictionary<string, string> Attribution { get; set; } = new() { ["attribution"] = "organic" };
 
-    public IReadOnlyList<AnalyticsReport> Reports => _reports;
+    public IReadOnlyList<AnalyticsReport> Reports => _reports.Items;
 
     /// <summary>The events sent, with their value (null without one), in order.</summary>
-    public IEnumerable<(string Name, string? Value)> Events => _reports.Where(r => r.What == "event").Select(r => (r.Name!, r.Value));
+    public IEnumerable<(string Name, string? Value)> Events => _reports.Items.Where(r => r.What == "event").Select(r => (r.Name!, r.Value));
 
     public int DroppedBeforeConnection { get; private set; }
 
