@@ -94,6 +94,30 @@ public sealed class HouseAdTests : PackageRun
         freeze.Release();
     }
 
+    [Fact]
+    public void TheCountdownKeepsRealTimeUnderLongFramesAndTimeHeldByAnAd()
+    {
+        WriteEntries(("BerryBounce", "app.one"));
+        LocalAd.Show();
+        var panel = LocalAd.Instance!;
+
+        // A frame's delta is capped well below a second; the countdown still counts the whole second.
+        Frames(5, 1f);
+        Assert.False(panel.closeAdButton.GameObject.ActiveSelf);
+        Assert.Equal("1", panel.timerText.Value);
+        Frames(1, 1f);
+        Assert.True(panel.closeAdButton.GameObject.ActiveSelf);
+        panel.Hide();
+
+        // Real time that passes while the process is held counts too.
+        LocalAd.Show();
+        Frames(1);
+        Runtime.PassRealTime(6.5);
+        Frames(1);
+        Assert.True(panel.closeAdButton.GameObject.ActiveSelf);
+        panel.Hide();
+    }
+
     [Theory]
     [InlineData("0")]
     [InlineData("-3")]

@@ -36,6 +36,9 @@ public sealed class LocalAd : ScriptBehaviour
     internal float blockAdTimeMax = 6f;
     internal List<Ads> ads = new();
     internal float blockCloseWindowTimer;
+
+    // The real clock's reading at the countdown's last step: a frame's own delta is capped, the clock is not.
+    private double countedUntil;
     internal bool verticalOrientation;
     internal int index;
     private bool showing;
@@ -109,6 +112,7 @@ public sealed class LocalAd : ScriptBehaviour
             appNameText.GameObject.SetActive(!string.IsNullOrWhiteSpace(entry.appName));
             buttonLabelText.Value = string.IsNullOrWhiteSpace(entry.buttonLabel) ? DefaultButtonLabel : entry.buttonLabel;
             blockCloseWindowTimer = blockAdTimeMax;
+            countedUntil = Time.RealtimeSinceStartupAsDouble;
             // Without a delay nothing would ever count down to the button: it shows at once.
             var counting = blockCloseWindowTimer > 0f;
             timerText.GameObject.SetActive(counting);
@@ -130,7 +134,9 @@ public sealed class LocalAd : ScriptBehaviour
     protected override void Update()
     {
         if (blockCloseWindowTimer <= 0f) return;
-        blockCloseWindowTimer -= Time.UnscaledDeltaTime;
+        var now = Time.RealtimeSinceStartupAsDouble;
+        blockCloseWindowTimer -= (float)(now - countedUntil);
+        countedUntil = now;
         if (blockCloseWindowTimer <= 0f)
         {
             timerText.GameObject.SetActive(false);
