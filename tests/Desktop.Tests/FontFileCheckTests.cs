@@ -22,6 +22,12 @@ public sealed class FontFileCheckTests
         BinaryPrimitives.WriteUInt32BigEndian(record[12..], length);
     }
 
+    private static byte[] Changed(byte[] bytes, int at)
+    {
+        bytes[at] ^= 0x5A;
+        return bytes;
+    }
+
     public static TheoryData<string, byte[], string?> Files()
     {
         var random = new byte[4000];
@@ -37,12 +43,14 @@ public sealed class FontFileCheckTests
             { "cut in the directory", Font()[..30], "ends inside its table directory" },
             { "cut in the last table", Font()[..^1], "\"glyf\" table lies past the end" },
             { "a table length past the end", Font(glyfLength: 0xFFFFFFFF), "\"glyf\" table lies past the end" },
+            { "a byte changed inside a table", Changed(Font(), 12 + 2 * 16 + 54 + 7), "\"glyf\" table does not match its checksum" },
+            { "the whole-file adjustment set in 'head'", Changed(Font(), 12 + 2 * 16 + 8), null },
         };
     }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Passes_only_a_whole_table_directory_whose_tables_lie_in_the_file(string what, byte[] bytes, string? problem)
+    public void Passes_only_a_whole_table_directory_whose_tables_lie_in_the_file_and_match_their_checksums(string what, byte[] bytes, string? problem)
     {
         var found = FontFileCheck.Problem(new MemoryStream(bytes));
         if (problem is null) Assert.True(found is null, $"{what}: {found}");

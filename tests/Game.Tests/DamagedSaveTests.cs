@@ -320,6 +320,47 @@ public class DamagedSaveTests
         game.Quit();
     }
 
+    [Theory]
+    [InlineData("""{"_currencyValues":{"_serializedList":[]}}""", """{"_upgrades":[]}""")]
+    [InlineData("""{"_currencyValues":{"_serializedList":[{"Key":1,"Value":{"_value":2,"_totalSum":{"_value":2}}}]}}""",
+                """{"_upgrades":[{"_level":{"_value":0},"_type":2}]}""")]
+    public void CurrencyOrUpgradeKindTheBackupListsAndTheNewerFileLacksIsTakenFromTheBackup(string wallet, string shop)
+    {
+        // Play never drops a kind once listed, so one the save before held was lost to damage, not a fresh zero.
+        using var data = new TempFolder();
+        var damaged = CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.WalletKey, wallet).Select(e => e.Key == CraftedSave.ShopKey ? (e.Key, shop) : e));
+        CraftedSave.Write(data.Path, damaged);
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.Played), "save.json.bak");
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+
+        Assert.Equal(ExpectedState(AllCrafted), ObservedState());
+        Assert.Equal(2, LoadErrors(game).Length);
+        Assert.True(game.Log.Contains($"{CraftedSave.WalletKey} was read from the backup", LogLevel.Warning));
+        Assert.True(game.Log.Contains($"{CraftedSave.ShopKey} was read from the backup", LogLevel.Warning));
+        var saves = Path.GetDirectoryName(game.SavePath)!;
+        Assert.Contains(Directory.GetFiles(saves, "save.json.damaged-*"), f => File.ReadAllText(f) == damaged);
+        game.Quit();
+    }
+
+    [Fact]
+    public void KindLostFromTheNewerFileKeepsWhatThatFileHoldsWhenTheBackupsEntryIsDamagedToo()
+    {
+        using var data = new TempFolder();
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.Played));
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.PlayedWith(CraftedSave.WalletKey,
+            """{"_currencyValues":{"_serializedList":[{"Key":0,"Value":{"_value":1,"_totalSum":{"_value":1}}},{"Key":1,"Value":{"_value":2,"_totalSum":null}}]}}""")),
+            "save.json.bak");
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(3);
+
+        Assert.Equal(ExpectedState(AllCrafted), ObservedState());
+        Assert.Equal(2, LoadErrors(game).Length);
+        game.Quit();
+    }
+
     [Fact]
     public void SaveInterruptedBeforeTheReplaceLoadsTheLastCompleteFileAndSavesAgain()
     {

@@ -59,6 +59,20 @@ public class SkillTreeTests
         Assert.Equal(1f, tree.SkillPointProgress);
     }
 
+    [Fact]
+    public void PointsAtTheIntegerLimitStayThereWhenMoreIsEarned()
+    {
+        // The debug panel sets any count, and a save may hold it; the next earning must not wrap it negative.
+        using var game = StartWithPrices(100, 200);
+        var tree = Game.SkillTree;
+        tree.ForceUnlockSkill(tree.GetSkill(SkillID.CoinsSelector));
+        tree.SkillPoints.Value = int.MaxValue;
+        Game.Wallet.GetCurrency(CurrencyType.Soft).Add(1000);
+        Assert.Equal(int.MaxValue, tree.SkillPoints.Value);
+        Assert.True(tree.AllPointsEarned);
+        Assert.Equal(1f, tree.SkillPointProgress);
+    }
+
     [Theory]
     [InlineData(0, "CoinsSelector", "Cannot unlock skill CoinsSelector. Not enough skill points.")]
     [InlineData(2, "StartWithCoins", "Cannot unlock skill StartWithCoins. Required skills are not unlocked.")]

@@ -4,8 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// Looks at a font file before the window library reads it: that library trusts the file's table
-/// directory and crashes the process on a truncated or foreign file, so the directory must be whole
-/// and every table it names must lie inside the file.
+/// directory and crashes the process on a truncated, damaged or foreign file, so the directory must be
+/// whole and every table it names must lie inside the file and match its checksum.
 /// </summary>
 internal static class FontFileCheck
 {
@@ -55,7 +55,42 @@ internal static class FontFileCheck
             if (offset + size > length)
                 return $"is damaged: its \"{TagText(record[..4])}\" table lies past the end of the file";
         }
+        // Bytes changed inside a table crash the library as surely as a cut file; each table's checksum tells.
+        var buffer = new byte[ChunkSize];
+        for (var i = 0; i < tables; i++)
+        {
+            var record = records.AsSpan(i * RecordSize, RecordSize);
+            var expected = BinaryPrimitives.ReadUInt32BigEndian(record[4..]);
+            var isHead = record[..4].SequenceEqual("head"u8);
+            if (Checksum(file, BinaryPrimitives.ReadUInt32BigEndian(record[8..]), BinaryPrimitives.ReadUInt32BigEndian(record[12..]), isHead, buffer) != expected)
+                return $"is damaged: its \"{TagText(record[..4])}\" table does not match its checksum";
+        }
         return null;
+    }
+
+    private const int ChunkSize = 64 * 1024;
+
+    /// <summary>
+    /// The table's sum of big-endian 32-bit words, its last word padded with zeros; in 'head' the whole-file
+    /// adjustment (bytes 8 to 11) counts as zero, as the format defines.
+    /// </summary>
+    private static uint Checksum(Stream file, long offset, long size, bool isHead, byte[] buffer)
+    {
+        file.Position = offset;
+        uint sum = 0;
+        for (long done = 0; done < size;)
+        {
+            var count = (int)Math.Min(buffer.Length, size - done);
+            file.ReadExactly(buffer, 0, count);
+            if (isHead)
+                for (var b = 8; b < 12; b++)
+                    if (b >= done && b < done + count) buffer[b - done] = 0;
+            var padded = (count + 3) & ~3;
+            Array.Clear(buffer, count, padded - count);
+            for (var w = 0; w < padded; w += 4) sum = unchecked(sum + BinaryPrimitives.ReadUInt32BigEndian(buffer.AsSpan(w)));
+            done += count;
+        }
+        return sum;
     }
 
     private static string TagText(ReadOnlySpan<byte> tag)

@@ -160,6 +160,26 @@ namespace Saving
                 ? $"the last progress sent is {analytics.last_sent_progress}, outside 0..{int.MaxValue}"
                 : null;
 
+        /// <summary>Whether the service lists kinds (currencies, upgrades) that play adds and never drops.</summary>
+        public static bool ListsKinds(object value) => value is Wallet or Shop;
+
+        /// <summary>
+        /// A kind the older save of the same service lists and this one lacks, or null: play never drops one,
+        /// so it was lost to damage. A kind neither lists is what a save from before that kind holds.
+        /// </summary>
+        public static string? FindLostKind(object value, object older) => (value, older) switch
+        {
+            (Wallet now, Wallet before) => Lost("currencies", now.Currencies.Select(p => p.Key), before.Currencies.Select(p => p.Key)),
+            (Shop now, Shop before) => Lost("upgrades", now.Upgrades.Select(u => u.Type), before.Upgrades.Select(u => u.Type)),
+            _ => null,
+        };
+
+        private static string? Lost<T>(string what, IEnumerable<T> now, IEnumerable<T> before)
+        {
+            var missing = before.Except(now).ToList();
+            return missing.Count == 0 ? null : $"it lacks {what} that the backup lists: {string.Join(", ", missing)}";
+        }
+
         /// <summary>
         /// Puts right, in place, what no play reaches but whose sound form is plain, so nothing the player
         /// has is dropped for it; what was changed, one line each.

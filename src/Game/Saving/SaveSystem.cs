@@ -134,6 +134,17 @@ namespace Saving
                     if (Backup() is { } older && (value = Build(property, older, Path.GetFileName(backupPath))) is not null)
                         Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
                 }
+                else if (SaveEntryCheck.ListsKinds(value) && LostAgainst(Backup(), property, value, Path.GetFileName(path)))
+                {
+                    // What the newer entry still holds beats a fresh start when the backup's cannot be read either.
+                    damaged = true;
+                    if (Build(property, backup!, Path.GetFileName(backupPath)) is { } older)
+                    {
+                        Discard(value);
+                        value = older;
+                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
+                    }
+                }
                 if (value is not null) property.Set(value);
                 else Log.Warning($"The save has no sound entry for {property.Key}; it starts fresh");
             }
@@ -188,6 +199,25 @@ namespace Saving
             Discard(value);
             Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} in {source}: {damage}");
             return null;
+        }
+
+        /// <summary>Whether the read service lacks a kind the backup's entry lists (logged as a load error).</summary>
+        private static bool LostAgainst(Dictionary<string, string?>? backup, SavedProperty property, object value, string source)
+        {
+            if (backup is null || !backup.TryGetValue(property.Key, out var text) || text is null or "") return false;
+            object? older;
+            try
+            {
+                older = JsonSerializer.Deserialize(text, property.Type, SaveJson.Options);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                // A backup entry that cannot be read tells nothing; reading it for the entry logs why.
+                return false;
+            }
+            if (older is null || SaveEntryCheck.FindLostKind(value, older) is not { } lost) return false;
+            Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} in {source}: {lost}");
+            return true;
         }
 
         /// <summary>A refused object must not go on listening to the services it joined while it was read.</summary>

@@ -30,8 +30,11 @@ namespace Core
 
         public Currency CurrencyToSkillsUp => Game.Wallet.GetCurrency(CurrencyType.Soft);
 
-        /// <summary>Points held plus levels unlocked plus one: spending a point leaves it unchanged.</summary>
-        public int UnlockPriceIndex => _skillPoints.Value + _unlockedSkills.Count + 1;
+        /// <summary>
+        /// Points held plus levels unlocked plus one: spending a point leaves it unchanged. It stops at the
+        /// integer limit, which is past every price list, so points set that high earn no more and never wrap.
+        /// </summary>
+        public int UnlockPriceIndex => (int)Math.Min((long)_skillPoints.Value + _unlockedSkills.Count + 1, int.MaxValue);
 
         /// <summary>The lifetime total that grants the next point.</summary>
         public ulong TotalSumToNewSkill => GetTotalSumToSkillOnIndex(UnlockPriceIndex);
