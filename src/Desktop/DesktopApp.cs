@@ -31,6 +31,7 @@ internal sealed class DesktopApp(CommandLineOptions options)
     public const string AdNetworkReportFile = "Ads/ad-network.jsonl";
 
     private volatile bool _signalled;
+    private Autosaver? _autosaver;
 
     public int Run()
     {
@@ -213,6 +214,10 @@ internal sealed class DesktopApp(CommandLineOptions options)
                 if (ads.Covering)
                 {
                     draw();
+                    // The game's frames wait for the ad; its real-time clock and its saves do not.
+                    runtime.PassRealTime(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+                    last = now;
+                    if (_autosaver) _autosaver!.SaveIfDue();
                 }
                 else
                 {
@@ -248,10 +253,11 @@ internal sealed class DesktopApp(CommandLineOptions options)
     }
 
     /// <summary>A desktop game can be ended without notice (a kill, a power cut): save on real time too.</summary>
-    private static void AddAutosave(int seconds)
+    private void AddAutosave(int seconds)
     {
         if (Game.Saver is null) return;
-        Game.Saver.GameObject.AddComponent<Autosaver>().IntervalSeconds = seconds;
+        _autosaver = Game.Saver.GameObject.AddComponent<Autosaver>();
+        _autosaver.IntervalSeconds = seconds;
     }
 
     private static WindowHost? OpenWindow(PlatformState platform, (int Width, int Height)? size, out string problem)

@@ -51,6 +51,19 @@ public sealed class DesktopLifetimeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_autosave_goes_on_while_a_full_screen_ad_covers_the_game()
+    {
+        if (!HasScreen()) return;
+        var game = Start(_screen, "--data-dir", Data, "--autosave", "1", "--show-ad", "interstitial");
+        Assert.True(game.WaitUntil(() => LogText.Contains("The test interstitial is shown."), StartTimeout), "the interstitial did not show:\n" + game.Output);
+        var shown = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // The game's frames stop under the ad; a kill now must still find a save from these seconds.
+        Assert.True(game.WaitUntil(() => SaveStamp() > shown, TimeSpan.FromSeconds(15)), "no save was written while the ad was up:\n" + game.Output);
+        Assert.DoesNotContain("The test interstitial ended", LogText);
+        game.Kill();
+    }
+
+    [Fact]
     public void A_hang_up_saves_and_closes_like_a_stop_request()
     {
         if (!HasScreen()) return;

@@ -18,6 +18,7 @@ internal sealed class AdDemo(AdDemoKind kind)
         switch (kind)
         {
             case AdDemoKind.Interstitial when Ads.Provider.IsAdReady(AdType.Interstitial):
+                Log.Info("The test interstitial is shown.");
                 Ads.ShowInterstitialWithoutCooldown(r => Log.Info($"The test interstitial ended: {r}"), "debug_demo");
                 _done = true;
                 break;
@@ -26,6 +27,7 @@ internal sealed class AdDemo(AdDemoKind kind)
                 _done = true;
                 break;
             case AdDemoKind.HouseAd:
+                Log.Info("The test house ad is shown.");
                 Ads.Provider.ShowLocalAd(() => Log.Info("The house ad was closed."));
                 _done = true;
                 break;

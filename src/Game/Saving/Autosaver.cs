@@ -29,7 +29,13 @@ namespace Saving
             SaveSystem.SaveFailed -= OnSaveFailed;
         }
 
-        protected override void Update()
+        protected override void Update() => SaveIfDue();
+
+        /// <summary>
+        /// Saves when a period has passed since the last save. A host that holds the frames (a full-screen
+        /// ad over the game) calls it itself, so a kill under the ad still finds a recent save.
+        /// </summary>
+        public void SaveIfDue()
         {
             if (Time.RealtimeSinceStartupAsDouble - _lastSave < IntervalSeconds) return;
             // The save is synchronous: the next one is due a whole period after this one ends.
