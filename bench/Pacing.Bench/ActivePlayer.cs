@@ -15,7 +15,7 @@ internal class ActivePlayer : Player
 
     public override string Description => "taps 3 times a second (the free coin that pays most), buys the cheapest affordable upgrade at once, presses flip-all when ready";
 
-    public override double TimeLimit => 150 * 60;
+    public override double TimeLimit => 360 * 60;
 
     public override void BeforeFrame(PacingSession session)
     {
