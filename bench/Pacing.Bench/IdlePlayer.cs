@@ -14,7 +14,7 @@ internal sealed class IdlePlayer : Player
 
     public override string Description => "plays as the active player until the first helper, then only checks in every 10 minutes (buys the cheapest affordable upgrades until broke; no taps, no flip-all, so each window is the field's own income)";
 
-    public override double TimeLimit => 480 * 60;
+    public override double TimeLimit => 900 * 60;
 
     /// <summary>The idle player's figures end with the last point of the price list.</summary>
     public override bool IsDone(PacingSession session) => Game.SkillTree.AllPointsEarned;

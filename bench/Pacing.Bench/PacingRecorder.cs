@@ -37,6 +37,7 @@ internal sealed class PacingRecorder
     private bool _runEnded;
     private bool _tapPending;
     private bool _tapAnswered;
+    private int _sleepingAtTap;
 
     public PacingRecorder(PacingSession session)
     {
@@ -66,7 +67,7 @@ internal sealed class PacingRecorder
 
     public long Taps { get; private set; }
 
-    /// <summary>Taps after which no coin started a flip in that frame.</summary>
+    /// <summary>Taps after which no coin started a flip in that frame and no helper woke.</summary>
     public long DeadTaps { get; private set; }
 
     /// <summary>Whole minutes of a run, past its first two, in which the lifetime total did not grow.</summary>
@@ -78,6 +79,17 @@ internal sealed class PacingRecorder
         Taps++;
         _tapPending = true;
         _tapAnswered = false;
+        _sleepingAtTap = Sleeping();
+    }
+
+    /// <summary>A tap on a sleeping helper's bubble wakes it: that tap did something, though it flipped nothing.</summary>
+    private static int Sleeping()
+    {
+        var sleeping = 0;
+        var helpers = GameBehaviour<Helper>.Instances;
+        for (var i = 0; i < helpers.Count; i++)
+            if (helpers[i].GetComponent<SleepTask>() is { IsSleeping: true }) sleeping++;
+        return sleeping;
     }
 
     /// <summary>The longest stretch with nothing affordable that began in the first hour (clipped to it), and when it began.</summary>
@@ -133,7 +145,7 @@ internal sealed class PacingRecorder
         if (_tapPending)
         {
             _tapPending = false;
-            if (!_tapAnswered) DeadTaps++;
+            if (!_tapAnswered && Sleeping() >= _sleepingAtTap) DeadTaps++;
         }
         SampleMinute(now);
         if (now >= _nextOfflineSample)

@@ -140,18 +140,22 @@ public class NewPlayerTests
             ClickHud(game, "Skills button");
             game.Frames(40);
             var skills = Game.UI.GetOpenedWindow(WindowLayer.Main)!;
-            var selector = skills.GameObject.GetComponentsInChildren<SkillIDContainer>(includeInactive: true).First(c => c.SkillID == SkillID.CoinsSelector);
-            Click(game, Part(selector.Transform, "Add button"));
+            var startHelpers = skills.GameObject.GetComponentsInChildren<SkillIDContainer>(includeInactive: true).First(c => c.SkillID == SkillID.StartWithHelpers);
+            Click(game, Part(startHelpers.Transform, "Add button"));
             game.Frames(2);
+            var balanceAtReset = ulong.MaxValue;
+            Game.WasReset += () => balanceAtReset = Soft.Value;
             Click(game, Part(skills.Transform, "Evolve button"));
             game.Seconds(View.EvolutionAnimation.Duration + 0.7f);
             // The talents tutorial led the way and ended with the evolution.
             Assert.True(Game.TutorialProgress.EvolutionTutorialIsCompleted);
             Assert.Null(GameObject.Find(TalentsTutorialTemplate.Name));
-            Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector));
+            Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.StartWithHelpers));
             Assert.Equal(0, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
-            Assert.Equal(0UL, Soft.Value);
-            Assert.Empty(GameBehaviour<Helper>.Instances);
+            // The reset emptied the wallet; the starting helpers earn on their own coins from then on.
+            Assert.Equal(0UL, balanceAtReset);
+            // The hired helpers went with the reset; the starting ones came with the skill.
+            Assert.Equal(GameSceneBuilder.StartHelpers, GameBehaviour<Helper>.Instances.Count);
 
             // A few levels again before closing the window.
             Soft.Value = 500;
@@ -167,7 +171,7 @@ public class NewPlayerTests
         {
             again.Frames(2);
             Assert.Equal(1, Game.Shop.GetUpgrade(UpgradeType.CopperCoinCount).Level.Value);
-            Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.CoinsSelector));
+            Assert.True(Game.SkillTree.SkillIsUnlocked(SkillID.StartWithHelpers));
             Assert.Null(Game.UI.GetOpenedWindow(WindowLayer.PopUp));
             balance = Soft.Value;
             Assert.True(balance > 0);

@@ -39,7 +39,7 @@ public class SkillTreeTests
         soft.Value = 150;
         Assert.Equal(1, tree.SkillPoints.Value);
         Assert.Equal(0.25f, tree.SkillPointProgress, 5);
-        tree.UnlockSkill(tree.GetSkill(SkillID.CoinsSelector));
+        tree.UnlockSkill(tree.GetSkill(SkillID.StartWithHelpers));
         Assert.Equal(2, tree.UnlockPriceIndex);
         Game.Reset();
         Assert.Equal(-0.5f, tree.SkillPointProgress, 5);
@@ -95,17 +95,17 @@ public class SkillTreeTests
         tree.SkillPoints.Value = 2;
         var pointsWhenHeard = -1;
         tree.SkillWasUnlocked += (_, _) => pointsWhenHeard = tree.SkillPoints.Value;
-        var selector = tree.GetSkill(SkillID.CoinsSelector);
-        tree.UnlockSkill(selector);
+        var helpers = tree.GetSkill(SkillID.StartWithHelpers);
+        tree.UnlockSkill(helpers);
         Assert.Equal(2, pointsWhenHeard);
         Assert.Equal(1, tree.SkillPoints.Value);
-        Assert.Equal("Cannot unlock skill CoinsSelector. Skill is upgraded on max",
-            Assert.Throws<InvalidOperationException>(() => tree.UnlockSkill(selector)).Message);
+        Assert.Equal("Cannot unlock skill StartWithHelpers. Skill is upgraded on max",
+            Assert.Throws<InvalidOperationException>(() => tree.UnlockSkill(helpers)).Message);
 
         tree.SkillPoints.Value = 0;
         tree.ForceUnlockSkill(SkillID.StartWithCoins);
         Assert.Equal(0, tree.SkillPoints.Value);
-        Assert.Equal([SkillID.CoinsSelector, SkillID.StartWithCoins], tree.UnlockedSkills);
+        Assert.Equal([SkillID.StartWithHelpers, SkillID.StartWithCoins], tree.UnlockedSkills);
     }
 
     [Fact]

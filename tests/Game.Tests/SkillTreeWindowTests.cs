@@ -12,6 +12,8 @@ public class SkillTreeWindowTests
     {
         foreach (var skill in c["SkillTreeConfig"]!["_skills"]!.AsArray())
         {
+            // The selector is freed of its required skills too, so both items take points from the start.
+            if ((string)skill!["ID"]! == "CoinsSelector") skill["_requiredSkills"] = new JsonArray();
             if ((string)skill!["ID"]! != "StartWithCoins") continue;
             skill["MaxLevel"] = 3;
             skill["_requiredSkills"] = new JsonArray();

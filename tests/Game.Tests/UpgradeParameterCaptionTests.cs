@@ -25,7 +25,10 @@ public class UpgradeParameterCaptionTests
             copper["FlyTime"] = 1.0;
             copper["FlyTimeUpgradeMultiplier"] = 0.9;
             copper["AlchemyProfitUpgradeMultiplier"] = 1.25;
-            TestContent.CoinStats(config, "Gold")["BaseProfit"] = 12345678;
+            TestContent.CoinStats(config, "Silver")["AlchemyProfitUpgradeMultiplier"] = 1.25;
+            var gold = TestContent.CoinStats(config, "Gold");
+            gold["BaseProfit"] = 12345678;
+            gold["AdditionalProfitPerLevel"] = new JsonArray(0, 75);
             config["HelpersConfig"]!["RestTime"] = 3;
             config["HelpersConfig"]!["RestTimeMultiplierPerLevel"] = 0.85;
             var silverWave = config["BaseCoinStats"]!["_waveStats"]!["_serializedList"]!.AsArray().First(e => (string)e!["Key"]! == "Silver")!["Value"]!;

@@ -150,7 +150,7 @@ public class UpgradeWindowTests
         Assert.Equal((1, 40UL), (upgrade.Level.Value, Soft.Value));
         Assert.Equal(("Lv. 1", "14"), (TextOf(coins, UpgradeItemTemplate.LevelName), TextOf(coins, UpgradeItemTemplate.PriceName)));
 
-        Assert.Equal("80", TextOf(quick, UpgradeItemTemplate.PriceName));
+        Assert.Equal("470", TextOf(quick, UpgradeItemTemplate.PriceName));
         Assert.False(BuyButton(quick).Interactable);
         Assert.Equal((false, true, false), Faces(quick));
         Click(game, BuyButton(quick).GameObject);

@@ -45,7 +45,10 @@ public static class GameSceneBuilder
     public const float HelperSpawnRadius = 3f;
 
     /// <summary>What the starting skills bring: coins and helpers shown while their skill is unlocked.</summary>
-    public const int StartCopperCoins = 6, StartSilverCoins = 6, StartGoldCoins = 10, StartHelpers = 20;
+    public const int StartCopperCoins = 6, StartSilverCoins = 8, StartGoldCoins = 16, StartHelpers = 30;
+
+    /// <summary>The coins that come with the starting helpers, so they have something to flip from the first second.</summary>
+    public const int StartHelperCopperCoins = 10, StartHelperSilverCoins = 16;
 
     public static void Build()
     {
@@ -178,11 +181,16 @@ public static class GameSceneBuilder
         // coins across the far half of the field.
         Row(startCoins.Transform, CopperCoin, CoinType.Copper, StartCopperCoins, 1f, 2.4f);
         Row(startCoins.Transform, SilverCoin, CoinType.Silver, StartSilverCoins, 1f, 3.3f);
-        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins / 2, 1.25f, 4.25f);
-        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins - StartGoldCoins / 2, 1.25f, 5.25f);
+        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins / 2, 1f, 4.25f);
+        Row(startCoins.Transform, GoldCoin, CoinType.Gold, StartGoldCoins - StartGoldCoins / 2, 1f, 5.25f);
         // The helpers are most of what an evolve is worth (they carry the run's income on top of those
         // hired): two lines of them across the near half, clear of the flip-all button's corner.
         var startHelpers = new GameObject("Start helpers", active: false);
+        // Their own coins, across the middle of the field, where neither the panels nor the rails cover them.
+        Row(startHelpers.Transform, CopperCoin, CoinType.Copper, StartHelperCopperCoins / 2, 1.4f, -0.9f);
+        Row(startHelpers.Transform, CopperCoin, CoinType.Copper, StartHelperCopperCoins - StartHelperCopperCoins / 2, 1.4f, -1.6f);
+        Row(startHelpers.Transform, SilverCoin, CoinType.Silver, StartHelperSilverCoins / 2, 1f, 0.8f);
+        Row(startHelpers.Transform, SilverCoin, CoinType.Silver, StartHelperSilverCoins - StartHelperSilverCoins / 2, 1f, 1.6f);
         for (var i = 0; i < StartHelpers; i++)
         {
             var helper = HelperPrefab.Instantiate(startHelpers.Transform);
