@@ -48,7 +48,9 @@ public class AdsAnalyticTests
     [Fact]
     public void AfterAnEvolveTheAdEventsCarryTheProgressBelowZeroAndNoProgressEventGoes()
     {
-        using var game = GameHarness.Start();
+        // Prices close enough that the first run's total is several whole percent of the second step.
+        var content = TestContent.WithConfig(c => c["SkillTreeConfig"]!["_skillUnlockPrice"] = new System.Text.Json.Nodes.JsonArray(5_000_000, 200_000_000, 2_200_000_000));
+        using var game = GameHarness.Start(contentDir: content);
         ScriptedAds.Start(game);
         game.Frames(2);
         Soft.Value += FirstSkillPrice;
