@@ -18,6 +18,7 @@ public class ScreenLayoutTests
         { 480, 1100 },
         { 800, 800 },
         { 1920, 1080 },
+        { 1024, 768 },
     };
 
     private static void ShowBanner(GameHarness game, int width, int height)
@@ -433,6 +434,8 @@ public class ScreenLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1920, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1000, 820)]
     public void AWideWindowGivesTheFieldMostOfItsHeight(int width, int height)
     {
         using var game = StartAt(width, height);

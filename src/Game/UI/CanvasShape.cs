@@ -8,7 +8,8 @@ namespace UI
     /// (1080x1920, the width and height ratios blended evenly, but never under <see cref="TallMinHeight"/>
     /// reference pixels high); a window at least <see cref="WideAspect"/>
     /// times wider than tall shows the landscape layout, scaled by its height alone, so its screens always
-    /// have <see cref="WideHeight"/> reference pixels from top to bottom, however wide the window is.
+    /// have <see cref="WideHeight"/> reference pixels from top to bottom, however wide the window is (more
+    /// where it is barely wide: see <see cref="WideHeightFor"/>).
     /// </summary>
     public static class CanvasShape
     {
@@ -24,7 +25,23 @@ namespace UI
         /// <summary>Below this width-to-height ratio the side columns would leave the field too narrow, and the portrait layout shows more of it.</summary>
         public const float WideAspect = 1.2f;
 
+        /// <summary>The reference width the two side columns of the landscape layout take together, margins included.</summary>
+        public const float SideColumnsWidth = 1150f;
+
+        /// <summary>How wide the field stands beside the columns, in heights of the screen, when it fills most of the height.</summary>
+        public const float WideFieldWidth = 0.66f;
+
         public static bool IsWide(int width, int height) => height > 0 && width >= height * WideAspect;
+
+        /// <summary>
+        /// The landscape screen's height in reference pixels: <see cref="WideHeight"/>, or more in a window
+        /// barely wider than tall, so that the columns shrink and leave the field most of the height.
+        /// </summary>
+        public static float WideHeightFor(int width, int height)
+        {
+            var aspect = height > 0 ? (float)width / height : WideAspect;
+            return MathF.Max(WideHeight, SideColumnsWidth / MathF.Max(aspect - WideFieldWidth, 0.1f));
+        }
 
         /// <summary>True while the window has the landscape layout.</summary>
         public static bool IsWideNow => IsWide(Screen.Width, Screen.Height);
@@ -34,7 +51,8 @@ namespace UI
         {
             if (IsWideNow)
             {
-                canvas.ReferenceResolution = new Vector2(WideHeight * 16f / 10f, WideHeight);
+                var referenceHeight = WideHeightFor(Screen.Width, Screen.Height);
+                canvas.ReferenceResolution = new Vector2(referenceHeight * 16f / 10f, referenceHeight);
                 canvas.MatchWidthOrHeight = 1f;
             }
             else if (MathF.Sqrt(Screen.Width / TallReference.X * (Screen.Height / TallReference.Y)) <= Screen.Height / TallMinHeight)
