@@ -39,7 +39,7 @@ internal static class GameBoot
     }
 
     /// <summary>A save holding only the tutorials as done: the numbers stand for a player past them, HUD shown.</summary>
-    private static void WriteTutorialsDone(string data)
+    internal static void WriteTutorialsDone(string data)
     {
         const string progress = """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}""";
         var container = new System.Text.Json.Nodes.JsonObject

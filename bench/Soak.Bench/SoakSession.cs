@@ -20,7 +20,7 @@ internal sealed class SoakSession : IDisposable
     public SoakSession(int seed)
     {
         DataFolder = Directory.CreateTempSubdirectory("flipfield-soak-").FullName;
-        WriteTutorialsDone(DataFolder);
+        GameBoot.WriteTutorialsDone(DataFolder);
         Clock = new ManualClock();
         _log = new FileLogSink(Path.Combine(DataFolder, "flipfield.log"), Clock);
         PlatformServices.Reset();
@@ -72,23 +72,6 @@ internal sealed class SoakSession : IDisposable
         Network.CloseShowing();
         Runtime.NotifyPause(false);
         AdsWatched++;
-    }
-
-    /// <summary>A save holding only the tutorials as done, so the player starts past them.</summary>
-    private static void WriteTutorialsDone(string data)
-    {
-        const string progress = """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":true}""";
-        var container = new System.Text.Json.Nodes.JsonObject
-        {
-            ["Data"] = new System.Text.Json.Nodes.JsonObject
-            {
-                ["_serializedList"] = new System.Text.Json.Nodes.JsonArray(
-                    new System.Text.Json.Nodes.JsonObject { ["Key"] = "<TutorialProgress>k__BackingField", ["Value"] = progress }),
-            },
-        };
-        var folder = Path.Combine(data, "Saves");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "save.json"), Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(container.ToJsonString())));
     }
 
     public void Dispose()
