@@ -11,14 +11,6 @@ frames="${1:-600}"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 mkdir -p "$data/Saves"
-python3 - "$data/Saves/save.json" <<'PY'
-import base64, json, re, sys
-config = json.loads(re.sub(r"^\s*//.*$", "", open("content/Game config.json").read(), flags=re.M))
-tables = {e["Key"]: e["Value"] for e in config["UpgradesConfig"]["_upgradeCountPriceTables"]["_serializedList"]}
-ids = {"HelpersCount": 0, "CopperCoinCount": 1, "SilverCoinCount": 2, "GoldCoinCount": 3, "HelpersCanFlipSilver": 7, "HelpersCanFlipGold": 8}
-shop = {"_upgrades": [{"_level": {"_value": len(tables[name])}, "_type": value} for name, value in ids.items()]}
-data = {"Data": {"_serializedList": [{"Key": "<Shop>k__BackingField", "Value": json.dumps(shop)}]}}
-open(sys.argv[1], "w").write(base64.b64encode(json.dumps(data).encode()).decode())
-PY
+python3 bench/largest-population-save.py "$data/Saves/save.json"
 dotnet build src/Desktop -c Release -nologo -v q >/dev/null
 xvfb-run -a -s "-screen 0 540x960x24" dotnet run --project src/Desktop -c Release --no-build -- --bench-frames "$frames" --data-dir "$data" | grep -E '^(frames|steady) '

@@ -12,17 +12,7 @@ data="$(mktemp -d)"
 pid=""
 trap 'if [ -n "$pid" ]; then kill -TERM "$pid" 2>/dev/null || true; fi; rm -rf "$data"' EXIT
 mkdir -p "$data/Saves"
-python3 - "$data/Saves/save.json" <<'PY'
-import base64, json, re, sys
-config = json.loads(re.sub(r"^\s*//.*$", "", open("content/Game config.json").read(), flags=re.M))
-tables = {e["Key"]: e["Value"] for e in config["UpgradesConfig"]["_upgradeCountPriceTables"]["_serializedList"]}
-ids = {"HelpersCount": 0, "CopperCoinCount": 1, "SilverCoinCount": 2, "GoldCoinCount": 3, "HelpersCanFlipSilver": 7, "HelpersCanFlipGold": 8}
-shop = {"_upgrades": [{"_level": {"_value": len(tables[name])}, "_type": value} for name, value in ids.items()]}
-tutorials = json.dumps({"StartTutorialIsCompleted": True, "ItemsTutorialIsCompleted": True, "EvolutionTutorialIsCompleted": True})
-data = {"Data": {"_serializedList": [{"Key": "<Shop>k__BackingField", "Value": json.dumps(shop)},
-                                     {"Key": "<TutorialProgress>k__BackingField", "Value": tutorials}]}}
-open(sys.argv[1], "w").write(base64.b64encode(json.dumps(data).encode()).decode())
-PY
+python3 bench/largest-population-save.py "$data/Saves/save.json" --tutorials-done
 dotnet build src/Desktop -c Release -nologo -v q >/dev/null
 # More frames than the run draws: the script ends the game (SIGTERM, which saves and quits). The taps go
 # to the middle of the field (the window is 540x960), where the coins lie.
