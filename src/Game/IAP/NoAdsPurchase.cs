@@ -9,9 +9,6 @@ namespace Ads
     {
         public NoAdsPurchase(string id, MessageWindow? messageWindow) : base(id, messageWindow) { }
 
-        /// <summary>Whether the banner is bought away.</summary>
-        public bool IsOwned => !Ads.IsEnabled.Value;
-
         // Bought once is bought for good, whatever the save says: a save that lost its ads entry gets it back.
         public override void OnOwned()
         {

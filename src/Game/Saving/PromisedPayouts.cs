@@ -27,9 +27,6 @@ namespace Saving
             return promise;
         }
 
-        /// <summary>A copy of the wallet with every open promise paid into it; the wallet itself when none is open.</summary>
-        public static Wallet PaidInto(Wallet wallet) => (Wallet)Settled(wallet, typeof(Wallet));
-
         /// <summary>A copy of a saved service with the open promises on its type applied, in the order made; the service itself when none is.</summary>
         public static object Settled(object value, Type type)
         {
