@@ -83,6 +83,8 @@ namespace Saving
         {
             var path = Path.Combine(SavePath, fileName);
             var backupPath = path + BackupSuffix;
+            var mainName = Path.GetFileName(path);
+            var backupName = Path.GetFileName(backupPath);
             Dictionary<string, string?>? backup = null;
             var backupTried = false;
             Dictionary<string, string?>? Backup()
@@ -92,12 +94,20 @@ namespace Saving
                 return backup = ReadFromFile(backupPath);
             }
 
+            // The backup's sound entry for the property, or null; one that is used is logged.
+            object? FromBackup(SavedProperty property)
+            {
+                if (Backup() is not { } older || Build(property, older, backupName) is not { } value) return null;
+                Log.Warning($"{property.Key} was read from the backup {backupName}");
+                return value;
+            }
+
             var main = ReadFromFile(path);
             if (main is null)
             {
                 // A main file that is unreadable (now set aside) or gone leaves every entry to the backup.
                 if (Backup() is null) return;
-                Log.Warning($"The save was read from its backup {Path.GetFileName(backupPath)}");
+                Log.Warning($"The save was read from its backup {backupName}");
             }
 
             var damaged = false;
@@ -108,7 +118,7 @@ namespace Saving
                 if (main is null)
                 {
                     if (!Holds(backup!, property.Key)) continue;
-                    value = Build(property, backup!, Path.GetFileName(backupPath));
+                    value = Build(property, backup!, backupName);
                 }
                 else if (!Holds(main, property.Key))
                 {
@@ -118,31 +128,24 @@ namespace Saving
                     if (unknownKey is not null)
                     {
                         damaged = true;
-                        Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} is missing from {Path.GetFileName(path)}, which holds an entry of no known name, {unknownKey}");
+                        Log.Error(LoadErrorPrefix + "\n" + $"{property.Key} is missing from {mainName}, which holds an entry of no known name, {unknownKey}");
                     }
-                    value = Backup() is { } older && Holds(older, property.Key) ? Build(property, older, Path.GetFileName(backupPath)) : null;
-                    if (value is not null)
-                    {
-                        damaged = true;
-                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
-                    }
+                    if ((value = FromBackup(property)) is not null) damaged = true;
                     else if (unknownKey is null) continue;
                 }
-                else if ((value = Build(property, main, Path.GetFileName(path))) is null)
+                else if ((value = Build(property, main, mainName)) is null)
                 {
                     damaged = true;
-                    if (Backup() is { } older && (value = Build(property, older, Path.GetFileName(backupPath))) is not null)
-                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
+                    value = FromBackup(property);
                 }
-                else if (SaveEntryCheck.ListsKinds(value) && LostAgainst(Backup(), property, value, Path.GetFileName(path)))
+                else if (SaveEntryCheck.ListsKinds(value) && LostAgainst(Backup(), property, value, mainName))
                 {
                     // What the newer entry still holds beats a fresh start when the backup's cannot be read either.
                     damaged = true;
-                    if (Build(property, backup!, Path.GetFileName(backupPath)) is { } older)
+                    if (FromBackup(property) is { } older)
                     {
                         Discard(value);
                         value = older;
-                        Log.Warning($"{property.Key} was read from the backup {Path.GetFileName(backupPath)}");
                     }
                 }
                 if (value is not null) property.Set(value);
