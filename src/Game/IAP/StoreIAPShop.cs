@@ -44,13 +44,9 @@ namespace IAP
         public async Task<bool> TryPurchase(string productId, IIAPShop.CallbackDelegate callback)
         {
             _grants[productId] = callback;
+            if (_storeController is null) return false;
             if (!_waits.TryGetValue(productId, out var wait)) _waits[productId] = wait = new PurchaseWait();
             wait.InProcess = true;
-            if (_storeController is null)
-            {
-                wait.InProcess = false;
-                return false;
-            }
             _storeController.InitiatePurchase(productId);
             while (wait.InProcess) await GameTask.NextFrame();
             return wait.Result;
