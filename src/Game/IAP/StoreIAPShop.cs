@@ -101,15 +101,7 @@ namespace IAP
                 Log.Info($"Transaction {id} of {product.Id} was granted before; completing it");
                 EndWait(product.Id, true);
                 // Granted in a save that came after its own failed: its success is raised now, once.
-                if (!save.IsUnreported(id)) return PurchaseProcessingResult.Complete;
-                save.MarkUnreported(id, false);
-                if (!SaveSystem.Save(Saver.SaveFileName))
-                {
-                    save.MarkUnreported(id, true);
-                    return PurchaseProcessingResult.Pending;
-                }
-                RaiseSuccess(product);
-                return PurchaseProcessingResult.Complete;
+                return save.IsUnreported(id) ? SaveAndReport(product, id) : PurchaseProcessingResult.Complete;
             }
 
             if (!Grant(product.Id))
@@ -119,17 +111,29 @@ namespace IAP
                 return PurchaseProcessingResult.Pending;
             }
             save.MarkProcessed(id);
-            var saved = SaveSystem.Save(Saver.SaveFileName);
             EndWait(product.Id, true);
-            // Unsaved, the grant may be lost with the process and granted again at the next start: its
-            // success waits for a save that holds it, or it would be reported twice.
-            if (saved) RaiseSuccess(product);
-            else save.MarkUnreported(id, true);
-            // Unsaved, the store keeps it pending: the next start brings it again, granted once by then.
-            return saved ? PurchaseProcessingResult.Complete : PurchaseProcessingResult.Pending;
+            return SaveAndReport(product, id);
         }
 
         void IStoreListener.OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason, string message) => EndWait(product.Id, false);
+
+        /// <summary>
+        /// Saves a granted transaction and raises its success once a save holds it. Unsaved, the grant may be
+        /// lost with the process and granted again at the next start, so its success waits for a later
+        /// delivery, or it would be reported twice; the store keeps it pending and brings it again.
+        /// </summary>
+        private PurchaseProcessingResult SaveAndReport(StoreProduct product, string transactionId)
+        {
+            var save = Game.PurchasesSave;
+            save.MarkUnreported(transactionId, false);
+            if (!SaveSystem.Save(Saver.SaveFileName))
+            {
+                save.MarkUnreported(transactionId, true);
+                return PurchaseProcessingResult.Pending;
+            }
+            RaiseSuccess(product);
+            return PurchaseProcessingResult.Complete;
+        }
 
         private void RaiseSuccess(StoreProduct product)
         {
