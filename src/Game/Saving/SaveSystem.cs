@@ -312,7 +312,9 @@ namespace Saving
             if (file.Data is null || file.Data.Count == 0) throw new InvalidDataException("The save holds no entries");
             var entries = new Dictionary<string, string?>(StringComparer.Ordinal);
             foreach (var (key, value) in file.Data.Pairs) entries[key] = value;
-            foreach (var repeated in RepeatedKeys(json)) entries[repeated] = null;
+            // Only a container that read a key twice is parsed again, to learn which.
+            if (file.Data.ReadRepeatedKey)
+                foreach (var repeated in RepeatedKeys(json)) entries[repeated] = null;
             return entries;
         }
 
