@@ -135,11 +135,11 @@ namespace Saving
         // points are repaired. A skill unlocked past its top level means another skill's id was overwritten.
         private static string? CheckSkills(SkillTree tree)
         {
-            foreach (var id in tree.UnlockedSkills.Distinct())
+            foreach (var unlocks in tree.UnlockedSkills.GroupBy(id => id))
             {
-                var levels = tree.UnlockedSkills.Count(s => s == id);
-                if (Game.Config.SkillTreeConfig.GetSkillByID(id) is { } skill && levels > skill.MaxLevel)
-                    return $"{id} is unlocked {levels} times, past its top level {skill.MaxLevel}";
+                var levels = unlocks.Count();
+                if (Game.Config.SkillTreeConfig.GetSkillByID(unlocks.Key) is { } skill && levels > skill.MaxLevel)
+                    return $"{unlocks.Key} is unlocked {levels} times, past its top level {skill.MaxLevel}";
             }
             return null;
         }
