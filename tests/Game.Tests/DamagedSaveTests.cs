@@ -271,6 +271,21 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void APurchasesEntryOfAnOlderVersionKeepsItsGrantedTransactions()
+    {
+        // Before revenue was held back for a failed save, the entry listed only the granted transactions.
+        using var data = new TempFolder();
+        CraftedSave.Write(data.Path, CraftedSave.Encode(CraftedSave.Played.Append(CraftedSave.AnalyticsSent)
+            .Append(("<PurchasesSave>k__BackingField", """{"ProcessedTransactions":["T-1"]}"""))));
+
+        using var game = GameHarness.Start(data.Path);
+        game.Frames(2);
+        Assert.Empty(game.Log.At(LogLevel.Error));
+        Assert.True(Game.PurchasesSave.IsProcessed("T-1"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "save.json.damaged-*"));
+    }
+
+    [Fact]
     public void DamagedSaveFallsBackToItsBackup()
     {
         using var data = new TempFolder();

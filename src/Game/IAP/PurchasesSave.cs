@@ -11,7 +11,7 @@ namespace IAP
     public sealed class PurchasesSave
     {
         [JsonInclude] public List<string> ProcessedTransactions = new();
-        [JsonInclude] public List<string> UnreportedTransactions = new();
+        [JsonInclude, Saving.AddedLater] public List<string> UnreportedTransactions = new();
 
         public bool IsProcessed(string transactionId) => ProcessedTransactions.Contains(transactionId);
 
