@@ -62,8 +62,7 @@ internal static class PlayerHands
 
     private static void Tap(PacingRecorder recorder, Vector2 at)
     {
-        PointerInput.Current.Enqueue(PointerAction.Down, at);
-        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        Press(at);
         recorder.Tapped();
     }
 
@@ -119,9 +118,11 @@ internal static class PlayerHands
     }
 
     /// <summary>A click in the middle of a UI object, through the pointer as a player's would be.</summary>
-    public static void Click(GameObject target)
+    public static void Click(GameObject target) => Press(target.RectTransform!.GetScreenRect().Center);
+
+    /// <summary>A pointer down and up at one place of the screen, landing in the next frame.</summary>
+    private static void Press(Vector2 at)
     {
-        var at = target.RectTransform!.GetScreenRect().Center;
         PointerInput.Current.Enqueue(PointerAction.Down, at);
         PointerInput.Current.Enqueue(PointerAction.Up, at);
     }
