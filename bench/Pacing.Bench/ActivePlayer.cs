@@ -37,7 +37,7 @@ internal class ActivePlayer : Player
         {
             _nextShop = now + ShopInterval;
             PlayerHands.DismissPopUp();
-            PlayerHands.BuyCheapestUntilBroke();
+            FieldHands.BuyCheapestUntilBroke();
             PlayerHands.UseFlipAllWhenReady();
         }
         if (now >= _nextWindow)

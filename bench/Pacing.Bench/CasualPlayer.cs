@@ -56,7 +56,7 @@ internal sealed class CasualPlayer : Player
             // The window it browses takes its turn, one after the other; the purchase is the cheapest of all.
             var button = GameObject.Find(WindowButtons[_windows++ % WindowButtons.Length]);
             if (button is not null) PlayerHands.Click(button);
-            PlayerHands.BuyCheapest();
+            FieldHands.BuyCheapest();
             _windowCloses = now + InWindow;
             return;
         }

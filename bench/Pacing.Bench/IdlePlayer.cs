@@ -38,6 +38,6 @@ internal sealed class IdlePlayer : Player
         // The window covers the ten minutes nobody touched the game, so its rate is the live idle rate.
         session.Recorder.CloseWindow();
         PlayerHands.DismissPopUp();
-        PlayerHands.BuyCheapestUntilBroke();
+        FieldHands.BuyCheapestUntilBroke();
     }
 }

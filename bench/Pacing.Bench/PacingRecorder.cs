@@ -59,7 +59,7 @@ internal sealed class PacingRecorder
     public Milestone? EverythingMaxed { get; private set; }
 
     /// <summary>The upgrade kinds not bought since the run began.</summary>
-    public IEnumerable<UpgradeType> NotBoughtThisRun => PlayerHands.PurchasableTypes.Where(t => !_boughtThisRun.Contains(t));
+    public IEnumerable<UpgradeType> NotBoughtThisRun => FieldHands.PurchasableTypes.Where(t => !_boughtThisRun.Contains(t));
     public int PointsEarned { get; private set; }
 
     /// <summary>True while the frame itself runs, so a flip started there answers the tap queued before it.</summary>
@@ -172,7 +172,7 @@ internal sealed class PacingRecorder
     private void SampleAffordable(double now)
     {
         if (EverythingMaxed is not null) return;
-        if (PlayerHands.CheapestAffordable() is null)
+        if (FieldHands.CheapestAffordable() is null)
         {
             if (!_stretchOpen) { _stretchOpen = true; _stretchStart = now; }
             return;
@@ -236,8 +236,8 @@ internal sealed class PacingRecorder
                 case UpgradeType.GoldCoinCount: Mark("first gold coin"); break;
             }
         }
-        if (_boughtThisRun.Add(type) && _boughtThisRun.Count == PlayerHands.PurchasableTypes.Count) Mark("every upgrade kind bought once");
-        if (upgrade.IsMax && PlayerHands.PurchasableTypes.All(t => Game.Shop.GetUpgrade(t).IsMax))
+        if (_boughtThisRun.Add(type) && _boughtThisRun.Count == FieldHands.PurchasableTypes.Count) Mark("every upgrade kind bought once");
+        if (upgrade.IsMax && FieldHands.PurchasableTypes.All(t => Game.Shop.GetUpgrade(t).IsMax))
         {
             Mark("everything maxed");
             EverythingMaxed = _milestones[^1];

@@ -23,7 +23,7 @@ internal static class PacingReport
         }
         var skills = Game.SkillTree;
         text.AppendLine($"  skill points held {skills.SkillPoints.Value}, skills unlocked {skills.UnlockedSkills.Count}, every point earned: {skills.AllPointsEarned}");
-        text.AppendLine("  levels at the end: " + string.Join(", ", PlayerHands.PurchasableTypes.Select(t => $"{t} {Game.Shop.GetUpgrade(t).Level.Value}")));
+        text.AppendLine("  levels at the end: " + string.Join(", ", FieldHands.PurchasableTypes.Select(t => $"{t} {Game.Shop.GetUpgrade(t).Level.Value}")));
         var notBought = string.Join(", ", recorder.NotBoughtThisRun);
         if (notBought.Length > 0) text.AppendLine($"  not bought in the last run: {notBought}");
         var firstHour = recorder.LongestFirstHourStretch;

@@ -7,10 +7,6 @@ namespace PacingBench;
 /// <summary>What a player does with the game: taps coins through the screen, buys upgrades, presses flip-all.</summary>
 internal static class PlayerHands
 {
-    private static readonly UpgradeType[] Purchasable = Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.AlwaysMax).ToArray();
-
-    public static IReadOnlyList<UpgradeType> PurchasableTypes => Purchasable;
-
     /// <summary>
     /// Taps the resting coin that pays most per landing, skipping coins behind the HUD, the way the
     /// tests tap: a pointer down and up at the coin's place on the screen. False when no coin was free.
@@ -27,7 +23,7 @@ internal static class PlayerHands
             if (coin.IsFlipping) continue;
             var profit = coin.ResultProfit;
             if (best is not null && profit <= bestProfit) continue;
-            if (!OnScreen(coin, out var at)) continue;
+            if (!FieldHands.OnScreen(coin, out var at)) continue;
             best = coin;
             bestProfit = profit;
             bestAt = at;
@@ -40,64 +36,15 @@ internal static class PlayerHands
     /// <summary>Taps a resting coin drawn at random from those the player can see (on the screen, not behind the HUD).</summary>
     public static bool TapVisibleCoin(PacingRecorder recorder, Random random)
     {
-        var visible = new List<Vector2>();
-        var coins = GameBehaviour<Coin>.Instances;
-        for (var i = 0; i < coins.Count; i++)
-            if (!coins[i].IsFlipping && OnScreen(coins[i], out var at)) visible.Add(at);
-        if (visible.Count == 0) return false;
-        Tap(recorder, visible[random.Next(visible.Count)]);
+        if (!FieldHands.PickVisibleCoin(random, out var at)) return false;
+        Tap(recorder, at);
         return true;
-    }
-
-    private static bool OnScreen(Coin coin, out Vector2 at)
-    {
-        at = default;
-        var camera = Camera.Main;
-        if (camera is null) return false;
-        var screen = camera.WorldToScreenPoint(coin.Transform.Position);
-        at = new Vector2(screen.X, screen.Y);
-        if (at.X < 0 || at.Y < 0 || at.X >= Screen.Width || at.Y >= Screen.Height) return false;
-        return UISystem.Current.Pick(at) is null;
     }
 
     private static void Tap(PacingRecorder recorder, Vector2 at)
     {
-        PointerInput.Current.Enqueue(PointerAction.Down, at);
-        PointerInput.Current.Enqueue(PointerAction.Up, at);
+        FieldHands.Press(at);
         recorder.Tapped();
-    }
-
-    /// <summary>The cheapest upgrade the player can see and buy now, or null.</summary>
-    public static Upgrade? CheapestAffordable()
-    {
-        Upgrade? cheapest = null;
-        foreach (var type in Purchasable)
-        {
-            var upgrade = Game.Shop.GetUpgrade(type);
-            if (!upgrade.IsVisible || !upgrade.CanPurchase) continue;
-            if (cheapest is null || upgrade.Price < cheapest.Price) cheapest = upgrade;
-        }
-        return cheapest;
-    }
-
-    /// <summary>Buys the cheapest affordable upgrade, if there is one.</summary>
-    public static bool BuyCheapest()
-    {
-        if (CheapestAffordable() is not { } upgrade) return false;
-        upgrade.Purchase();
-        return true;
-    }
-
-    /// <summary>Buys the cheapest affordable upgrade again and again until nothing is affordable; the number bought.</summary>
-    public static int BuyCheapestUntilBroke()
-    {
-        var bought = 0;
-        while (CheapestAffordable() is { } upgrade)
-        {
-            upgrade.Purchase();
-            bought++;
-        }
-        return bought;
     }
 
     /// <summary>
@@ -119,12 +66,7 @@ internal static class PlayerHands
     }
 
     /// <summary>A click in the middle of a UI object, through the pointer as a player's would be.</summary>
-    public static void Click(GameObject target)
-    {
-        var at = target.RectTransform!.GetScreenRect().Center;
-        PointerInput.Current.Enqueue(PointerAction.Down, at);
-        PointerInput.Current.Enqueue(PointerAction.Up, at);
-    }
+    public static void Click(GameObject target) => FieldHands.Press(target.RectTransform!.GetScreenRect().Center);
 
     private static GameObject? FindChild(Transform under, string name)
     {

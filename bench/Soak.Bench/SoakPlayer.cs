@@ -1,6 +1,6 @@
-using System.Numerics;
 using Core;
 using Engine;
+using PacingBench;
 
 namespace SoakBench;
 
@@ -17,7 +17,6 @@ internal sealed class SoakPlayer(int seed)
     private const double LookEvery = 1;
 
     private readonly Random _random = new(seed);
-    private readonly List<(Coin Coin, Vector2 At)> _tappable = new();
     private double _nextTap, _nextBuy, _nextRewarded, _nextLook;
 
     public long Taps { get; private set; }
@@ -41,7 +40,7 @@ internal sealed class SoakPlayer(int seed)
         if (now >= _nextBuy)
         {
             _nextBuy = now + BuyEvery;
-            Purchases += BuyWhatIsAffordable();
+            Purchases += FieldHands.BuyCheapestUntilBroke();
         }
         if (now >= _nextRewarded)
         {
@@ -63,44 +62,8 @@ internal sealed class SoakPlayer(int seed)
     /// <summary>A pointer down and up on a resting coin that shows on the screen outside the HUD.</summary>
     private bool TapACoin()
     {
-        var camera = Camera.Main;
-        if (camera is null) return false;
-        _tappable.Clear();
-        var coins = GameBehaviour<Coin>.Instances;
-        for (var i = 0; i < coins.Count; i++)
-        {
-            if (coins[i].IsFlipping) continue;
-            var screen = camera.WorldToScreenPoint(coins[i].Transform.Position);
-            var at = new Vector2(screen.X, screen.Y);
-            if (at.X < 0 || at.Y < 0 || at.X >= Screen.Width || at.Y >= Screen.Height) continue;
-            if (UISystem.Current.Pick(at) is not null) continue;
-            _tappable.Add((coins[i], at));
-        }
-        if (_tappable.Count == 0) return false;
-        var (_, point) = _tappable[_random.Next(_tappable.Count)];
-        _tappable.Clear();
-        PointerInput.Current.Enqueue(PointerAction.Down, point);
-        PointerInput.Current.Enqueue(PointerAction.Up, point);
+        if (!FieldHands.PickVisibleCoin(_random, out var point)) return false;
+        FieldHands.Press(point);
         return true;
-    }
-
-    private static int BuyWhatIsAffordable()
-    {
-        var bought = 0;
-        for (var guard = 0; guard < 1000; guard++)
-        {
-            Upgrade? cheapest = null;
-            foreach (var type in Enum.GetValues<UpgradeType>())
-            {
-                if (type == UpgradeType.AlwaysMax) continue;
-                var upgrade = Game.Shop.GetUpgrade(type);
-                if (!upgrade.IsVisible || !upgrade.CanPurchase) continue;
-                if (cheapest is null || upgrade.Price < cheapest.Price) cheapest = upgrade;
-            }
-            if (cheapest is null) break;
-            cheapest.Purchase();
-            bought++;
-        }
-        return bought;
     }
 }

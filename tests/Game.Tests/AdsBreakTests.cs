@@ -143,9 +143,8 @@ public class AdsBreakTests
             Assert.Equal(1, ads.Shows(AdFormat.Interstitial));
             paid = Soft;
             Assert.True(paid > 0);
-            // The ad is on the screen: the game saves; then the process is killed (no quit, no later save).
-            game.Runtime.NotifyPause(true);
-            game.Runtime.Shutdown();
+            // The ad is on the screen.
+            game.SaveThenKill();
         }
         using var again = GameHarness.Start(dataDir: dir, clock: clock);
         ScriptedAds.Start(again);

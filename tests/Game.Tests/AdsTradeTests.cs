@@ -106,20 +106,28 @@ public class AdsTradeTests
         }
     }
 
+    /// <summary>A game on three rungs whose first rung was just taken (its reward window is opening), and what starts it again on its save.</summary>
+    private static (GameHarness Game, Func<GameHarness> Restart) FirstRungTaken()
+    {
+        var clock = new ManualClock();
+        var content = ThreeRungs();
+        var game = GameHarness.Start(clock: clock, contentDir: content);
+        var dir = game.DataDir;
+        Trade.Purchase();
+        return (game, () => GameHarness.Start(dataDir: dir, clock: clock, contentDir: content));
+    }
+
     [Fact]
     public void QuittingWhileARewardWindowIsOpenKeepsTheRewardInTheSave()
     {
-        var clock = new ManualClock();
-        string dir;
-        using (var game = GameHarness.Start(clock: clock, contentDir: ThreeRungs()))
+        var (first, restart) = FirstRungTaken();
+        using (var game = first)
         {
-            dir = game.DataDir;
-            Trade.Purchase();
             game.Frames(5);
             Assert.Equal("60", MessageText());
             game.Quit();
         }
-        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: ThreeRungs());
+        using var again = restart();
         // Paid and counted: the rung cannot be taken again.
         Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
@@ -127,20 +135,16 @@ public class AdsTradeTests
     [Fact]
     public void ASaveDuringARewardWindowThenAKillPaysTheRungOnceCountsItAndPaysTheBonusOnce()
     {
-        var clock = new ManualClock();
-        var content = ThreeRungs();
-        string dir;
-        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        var (first, restart) = FirstRungTaken();
+        using (var game = first)
         {
-            dir = game.DataDir;
-            Trade.Purchase();
             game.Frames(5);
             // The window loses focus: the game saves; then the process is killed (no quit, no later save).
             game.Runtime.NotifyPause(true);
             Assert.Equal((0UL, 0), (Soft, Trade.AdsIndex));
             game.Runtime.Shutdown();
         }
-        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        using (var game = restart())
         {
             Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
             Assert.Null(MessageText());
@@ -153,10 +157,9 @@ public class AdsTradeTests
             Trade.Purchase();
             ads.FinishRewarded(watched: true);
             Assert.Equal("300", MessageText());
-            game.Runtime.NotifyPause(true);
-            game.Runtime.Shutdown();
+            game.SaveThenKill();
         }
-        using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
+        using (restart())
         {
             Assert.Equal((60UL + 300 + 10, 150UL, 3), (Soft, Hard, Trade.AdsIndex));
             Assert.Equal(60UL + 300 + 10, Game.Wallet.GetCurrency(CurrencyType.Soft).TotalSum.Value);
@@ -167,20 +170,16 @@ public class AdsTradeTests
     [Fact]
     public void AWindowThatClosesAfterASaveCountsItsRungOnce()
     {
-        var clock = new ManualClock();
-        var content = ThreeRungs();
-        string dir;
-        using (var game = GameHarness.Start(clock: clock, contentDir: content))
+        var (first, restart) = FirstRungTaken();
+        using (var game = first)
         {
-            dir = game.DataDir;
-            Trade.Purchase();
             game.Runtime.NotifyPause(true);
             game.Runtime.NotifyPause(false);
             CloseWindow(game);
             Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
             game.Quit();
         }
-        using var again = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content);
+        using var again = restart();
         Assert.Equal((60UL, 1), (Soft, Trade.AdsIndex));
     }
 

@@ -13,6 +13,9 @@ public class CoinFlipTests
         PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(screen.X, screen.Y));
     }
 
+    /// <summary>Frames enough for a flip started now to land, with two to spare.</summary>
+    private static int FramesToLand(Coin coin) => (int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2;
+
     [Fact]
     public void ATapOnACoinFlipsItFromTheTapAndAForcedProfitLandingPaysTheLandingLevels()
     {
@@ -34,7 +37,7 @@ public class CoinFlipTests
         soft.Value = 1000;
         Game.Shop.GetUpgrade(UpgradeType.CopperProfit).ForcePurchase();
         var expected = soft.Value + coin.ResultProfit;
-        var frames = (int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2;
+        var frames = FramesToLand(coin);
         game.Frames(frames);
         Assert.False(coin.IsFlipping);
         Assert.Equal(expected, soft.Value);
@@ -114,13 +117,14 @@ public class CoinFlipTests
         game.Frames(1);
         Assert.Null(coin.GetComponent<CoinToFlip>());
     }
+
     [Fact]
     public void TapsOnTheDrawnCentreMoveTheCoinByTheScatterAlone()
     {
         using var game = GameHarness.Start();
         game.Frames(3);
         var coin = Assert.Single(GameBehaviour<Coin>.Instances);
-        var frames = (int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2;
+        var frames = FramesToLand(coin);
         for (var tap = 0; tap < 20; tap++)
         {
             var before = coin.Transform.Position;
@@ -146,7 +150,7 @@ public class CoinFlipTests
         var start = coin.Transform.Position;
         var side = new Vector3(x, 0f, z);
         Tap(start + side);
-        game.Frames((int)MathF.Ceiling(coin.FlyTime / GameHarness.FrameDelta) + 2);
+        game.Frames(FramesToLand(coin));
         var moved = coin.Transform.Position - start;
         // Along the tapped side the coin goes back by the step less the scatter.
         var away = -Vector3.Dot(moved, Vector3.Normalize(side));

@@ -108,9 +108,7 @@ public class CurrencyOfferTests
             Offers[0].Accept();
             ads.FinishRewarded(watched: true);
             Assert.Equal(expected.ToGameFormat(), MessageText());
-            // The window loses focus: the game saves; then the process is killed (no quit, no later save).
-            game.Runtime.NotifyPause(true);
-            game.Runtime.Shutdown();
+            game.SaveThenKill();
         }
         using (var game = GameHarness.Start(dataDir: dir, clock: clock, contentDir: content))
         {

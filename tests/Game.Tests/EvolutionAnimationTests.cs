@@ -98,10 +98,7 @@ public class EvolutionAnimationTests
         Animation.Launch();
         // A falling coin takes no tap: a flight begun in the hole would end under the field.
         var tapped = coins.Keys.First();
-        var at = Camera.Main!.WorldToScreenPoint(tapped.Transform.Position);
-        PointerInput.Current.Enqueue(PointerAction.Down, new Vector2(at.X, at.Y));
-        PointerInput.Current.Enqueue(PointerAction.Up, new Vector2(at.X, at.Y));
-        game.Frames(1);
+        Tap(game, tapped);
         Assert.False(tapped.IsFlipping);
         foreach (var collision in collisions.Keys)
         {

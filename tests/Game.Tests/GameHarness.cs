@@ -91,6 +91,13 @@ public sealed class GameHarness : IDisposable
         Runtime.Shutdown();
     }
 
+    /// <summary>The window loses focus, so the game saves; then the process is killed: no quit, no later save.</summary>
+    public void SaveThenKill()
+    {
+        Runtime.NotifyPause(true);
+        Runtime.Shutdown();
+    }
+
     /// <summary>
     /// A first session that hires helpers (four more copper coins, three helpers) and quits, then the
     /// player away for <paramref name="away"/>: the game started again finds offline income waiting.

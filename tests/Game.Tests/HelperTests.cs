@@ -159,9 +159,11 @@ public class HelperTests
     }
 
     /// <summary>A game with one hired helper whose fatigue never puts it to sleep by chance.</summary>
-    private static (GameHarness Game, Helper Helper) OneHelperNeverAsleepByChance()
+    /// <summary>One helper whose fatigue draws always come out 100; pass the random source to script its other draws.</summary>
+    private static (GameHarness Game, Helper Helper) OneHelperNeverAsleepByChance(ScriptedRandom? random = null)
     {
-        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
+        random ??= new ScriptedRandom();
+        random.Rule = (min, max) => (min, max) == (0, 101) ? 100 : null;
         var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
         game.Frames(2);
         Purchases.Buy(UpgradeType.HelpersCount);
@@ -279,11 +281,9 @@ public class HelperTests
     public void EverySleepsTimerEndsWhateverSleepRunsWhenItExpiresEvenWhenSleepsOverlap()
     {
         // Sleeps of drawn lengths at set times (game seconds from the first); each timer ends the sleep it meets.
-        var random = new ScriptedRandom { Rule = (min, max) => (min, max) == (0, 101) ? 100 : null };
-        using var game = GameHarness.Start(random: random, contentDir: WithHelperDefaults());
-        game.Frames(2);
-        Purchases.Buy(UpgradeType.HelpersCount);
-        var helper = Assert.Single(GameBehaviour<Helper>.Instances);
+        var random = new ScriptedRandom();
+        var (started, helper) = OneHelperNeverAsleepByChance(random);
+        using var game = started;
         helper.AIStateMachine!.Enabled = false;
         var sleep = helper.GetComponent<SleepTask>()!;
         var ends = new List<double>();

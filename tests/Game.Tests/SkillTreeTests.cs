@@ -205,6 +205,7 @@ public class CoinSelectionTests
         Assert.Equal([CoinType.Copper, CoinType.Gold, CoinType.Silver], selection.GetSelectedCoins());
         Assert.Equal(["deselected Silver", "changed Silver", "selected Silver", "changed Silver"], events);
     }
+
     /// <summary>The evolve takes back the silver and gold permissions; a choice left with nothing to flip falls back to every kind still allowed.</summary>
     [Theory]
     [InlineData(new[] { CoinType.Copper }, new[] { CoinType.Silver, CoinType.Gold, CoinType.Copper })]

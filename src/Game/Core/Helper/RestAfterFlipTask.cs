@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Core
@@ -10,9 +9,7 @@ namespace Core
         private FlipCoinTask? _flipCoinTask;
         private bool _isResting;
         private Routine? _restCoroutine;
-        /// <summary>The routine that runs the kept steps, so they serve one rest at a time.</summary>
-        private Routine? _stepsRoutine;
-        private WaitBetween? _restSteps;
+        private RepeatedWait? _rest;
         private WaitForSeconds? _restWait;
 
         public bool IsResting => _isResting;
@@ -56,19 +53,7 @@ namespace Core
 
         private void OnCoinFlipped(FlipCoinTask sender, Coin coin)
         {
-            // The kept steps hold the state of one pending timer: while that timer runs, a new rest runs steps
-            // of its own, so every timer still ends whatever rest it meets.
-            if (_stepsRoutine is { IsRunning: true })
-                _restCoroutine = StartRoutine(Rest());
-            else
-                _restCoroutine = _stepsRoutine = StartRoutine((_restSteps ??= new WaitBetween(StartResting, StopResting)).Begin(), _stepsRoutine);
-        }
-
-        private IEnumerator Rest()
-        {
-            _isResting = true;
-            yield return new WaitForSeconds(RestTime);
-            _isResting = false;
+            _restCoroutine = (_rest ??= new RepeatedWait(StartResting, StopResting)).Start(this);
         }
 
         private object? StartResting()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Core
@@ -9,9 +8,7 @@ namespace Core
         public delegate void SleepEventHandler(SleepTask sender);
 
         private FlipCoinTask? _flipCoinTask;
-        /// <summary>The routine that runs the kept steps, so they serve one sleep at a time.</summary>
-        private Routine? _stepsRoutine;
-        private WaitBetween? _sleepSteps;
+        private RepeatedWait? _sleep;
         private WaitForSeconds? _sleepWait;
 
         public float Fatigue { get; private set; }
@@ -50,12 +47,7 @@ namespace Core
         /// <summary>Falls asleep at once, whatever the fatigue.</summary>
         public void Sleep()
         {
-            // The kept steps hold the state of one pending timer: while that timer runs, a new sleep runs steps
-            // of its own, so every timer still ends whatever sleep it meets.
-            if (_stepsRoutine is { IsRunning: true })
-                StartRoutine(SleepRoutine());
-            else
-                _stepsRoutine = StartRoutine((_sleepSteps ??= new WaitBetween(FallAsleep, WakeIfAsleep)).Begin(), _stepsRoutine);
+            (_sleep ??= new RepeatedWait(FallAsleep, WakeIfAsleep)).Start(this);
         }
 
         /// <summary>Wakes at once; a pending sleep timer still ends whatever sleep runs when it expires.</summary>
@@ -64,12 +56,6 @@ namespace Core
             Fatigue = 0f;
             IsSleeping = false;
             SleepEnded?.Invoke(this);
-        }
-
-        private IEnumerator SleepRoutine()
-        {
-            yield return FallAsleep();
-            WakeIfAsleep();
         }
 
         private void WakeIfAsleep()

@@ -251,24 +251,18 @@ public sealed partial class AppLovinAds : IAdsProvider
         }
     }
 
-    // Each listener on its own: one that throws must not keep the ad, or the others, from going on.
-    private void RaiseStarted(AdType type, string? placement)
-    {
-        if (OnAdStarted is not { } handlers) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try { ((Action<AdType, string?>)handler)(type, placement); }
-            catch (Exception e) { Log.Exception(e, "An ad-started listener"); }
-        }
-    }
+    private void RaiseStarted(AdType type, string? placement) => Raise(OnAdStarted, type, placement, "An ad-started listener");
 
-    private void RaiseCompleted(AdType type, string? placement)
+    private void RaiseCompleted(AdType type, string? placement) => Raise(OnAdCompleted, type, placement, "An ad-completed listener");
+
+    // Each listener on its own: one that throws must not keep the ad, or the others, from going on.
+    private static void Raise(Action<AdType, string?>? handlers, AdType type, string? placement, string listener)
     {
-        if (OnAdCompleted is not { } handlers) return;
+        if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action<AdType, string?>)handler)(type, placement); }
-            catch (Exception e) { Log.Exception(e, "An ad-completed listener"); }
+            catch (Exception e) { Log.Exception(e, listener); }
         }
     }
 

@@ -35,10 +35,9 @@ public sealed class LocalAd : ScriptBehaviour
     internal Text buttonLabelText = null!;
     internal float blockAdTimeMax = 6f;
     internal List<Ads> ads = new();
-    internal float blockCloseWindowTimer;
 
-    // The real clock's reading at the countdown's last step: a frame's own delta is capped, the clock is not.
-    private double countedUntil;
+    // The real clock's reading at which the close button comes: a frame's own delta is capped, the clock is not.
+    private double closesAt;
     internal bool verticalOrientation;
     internal int index;
     private bool showing;
@@ -50,6 +49,9 @@ public sealed class LocalAd : ScriptBehaviour
     public Ads? Current => index >= 0 && index < ads.Count ? ads[index] : null;
 
     public float CloseTimer => blockCloseWindowTimer;
+
+    /// <summary>The seconds left until the close button comes; zero or less once it is due.</summary>
+    internal float blockCloseWindowTimer => (float)(closesAt - Time.RealtimeSinceStartupAsDouble);
 
     /// <summary>Shows the next advertised app, making the panel first when there is none.</summary>
     public static void Show()
@@ -111,12 +113,11 @@ public sealed class LocalAd : ScriptBehaviour
             appNameText.Value = entry.appName ?? string.Empty;
             appNameText.GameObject.SetActive(!string.IsNullOrWhiteSpace(entry.appName));
             buttonLabelText.Value = string.IsNullOrWhiteSpace(entry.buttonLabel) ? DefaultButtonLabel : entry.buttonLabel;
-            blockCloseWindowTimer = blockAdTimeMax;
-            countedUntil = Time.RealtimeSinceStartupAsDouble;
+            closesAt = Time.RealtimeSinceStartupAsDouble + blockAdTimeMax;
             // Without a delay nothing would ever count down to the button: it shows at once.
-            var counting = blockCloseWindowTimer > 0f;
+            var counting = blockAdTimeMax > 0f;
             timerText.GameObject.SetActive(counting);
-            if (counting) timerText.Value = Seconds(blockCloseWindowTimer);
+            if (counting) timerText.Value = Seconds(blockAdTimeMax);
             closeAdButton.GameObject.SetActive(!counting);
             showing = true;
             GameObject.SetActive(true);
@@ -133,16 +134,14 @@ public sealed class LocalAd : ScriptBehaviour
 
     protected override void Update()
     {
-        if (blockCloseWindowTimer <= 0f) return;
-        var now = Time.RealtimeSinceStartupAsDouble;
-        blockCloseWindowTimer -= (float)(now - countedUntil);
-        countedUntil = now;
-        if (blockCloseWindowTimer <= 0f)
+        if (closeAdButton.GameObject.ActiveSelf) return;
+        var left = blockCloseWindowTimer;
+        if (left <= 0f)
         {
             timerText.GameObject.SetActive(false);
             closeAdButton.GameObject.SetActive(true);
         }
-        else timerText.Value = Seconds(blockCloseWindowTimer);
+        else timerText.Value = Seconds(left);
     }
 
     // Measured at every showing, not only once: the desktop window can be turned from portrait to landscape.
