@@ -137,9 +137,9 @@ public static class AdsHudBuilder
     {
         var spacing = 10f;
         var column = Node(hud, OffersColumnName, TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.OffersRowTop), new Vector2(3f * OfferWidth + 2f * spacing, OfferHeight));
-        hudLayout.Add(column, HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.WideTopPanelHeight + HudBuilder.Inset),
-            new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)),
-            HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.SideButtonsTop), new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)));
+        var down = new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing);
+        hudLayout.Add(column, HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.WideTopPanelHeight + HudBuilder.Inset), down),
+            HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.SideButtonsTop), down));
         var layout = column.GameObject.AddComponent<SlotLine>();
         layout.Spacing = spacing;
         layout.Vertical = false;
