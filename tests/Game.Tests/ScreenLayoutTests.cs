@@ -23,10 +23,16 @@ public class ScreenLayoutTests
 
     private static void ShowBanner(GameHarness game, int width, int height)
     {
+        LoadBanner(game, width, height);
+        game.Frames(80);
+    }
+
+    /// <summary>A banner across the window's foot, loaded; it shows over the next frames.</summary>
+    private static void LoadBanner(GameHarness game, int width, int height)
+    {
         var ads = ScriptedAds.Start(game);
         ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
         ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
-        game.Frames(80);
     }
 
     /// <summary>The HUD's buttons and panels a player reads or taps, each with all it may show switched on.</summary>
@@ -61,6 +67,30 @@ public class ScreenLayoutTests
         game.Runtime.Platform.ScreenHeight = height;
         game.Frames(2);
         return game;
+    }
+
+    /// <summary>A game from a save with these tutorials' progress, at this window size, no frame run yet.</summary>
+    private static GameHarness StartWithTutorials(string progress, int width, int height)
+    {
+        var dataDir = TempFolder.Make();
+        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey, progress)]));
+        var game = GameHarness.Start(dataDir);
+        game.Runtime.Platform.ScreenWidth = width;
+        game.Runtime.Platform.ScreenHeight = height;
+        return game;
+    }
+
+    /// <summary>Opens each window in turn, checks it once it has had these frames, then closes it and waits out its fade.</summary>
+    private static void InEachWindow(GameHarness game, IEnumerable<(string Name, GameWindow Template)> windows, int settle, Action<string, GameWindow> check)
+    {
+        foreach (var (name, template) in windows)
+        {
+            var window = Game.UI.OpenWindow(template);
+            game.Frames(settle);
+            check(name, window);
+            Game.UI.CloseWindow(window.Layer);
+            game.Frames(40);
+        }
     }
 
     private static RectTransform HudPart(string name) => GameObject.Find(HudBuilder.Name)!.Transform.Find(name)!.GameObject.RectTransform!;
@@ -180,10 +210,8 @@ public class ScreenLayoutTests
         using var game = StartAt(width, height);
         var top = HudBar("Top bar");
         var bottom = HudBar("Bottom bar");
-        foreach (var (name, template) in CentredPopUps().Append(("settings", GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()))))
+        InEachWindow(game, CentredPopUps().Append(("settings", GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()))), 2, (name, window) =>
         {
-            var window = Game.UI.OpenWindow(template);
-            game.Frames(2);
             var panel = PanelOf(window);
             Assert.False(panel.Overlaps(top) || panel.Overlaps(bottom), $"the {name} window {panel} runs over the bars {top} {bottom}");
             Assert.True(panel.X >= 0f && panel.XMax <= width, $"the {name} window {panel} leaves the screen");
@@ -192,9 +220,7 @@ public class ScreenLayoutTests
             var area = ((RectTransform)rect.Parent!).GetScreenRect();
             Assert.True(rect.LocalScale.X == 1f || panel.Height >= area.Height - 1f || panel.Width >= area.Width - 1f,
                 $"the {name} window {panel} is smaller than the room {area} asks");
-            Game.UI.CloseWindow(window.Layer);
-            game.Frames(40);
-        }
+        });
     }
 
     [Theory]
@@ -205,29 +231,20 @@ public class ScreenLayoutTests
         var corner = GameObject.Find(DebugPanel.CornerButtonName)!.RectTransform!.GetScreenRect();
         foreach (var icon in GameObject.Find(HudBuilder.Name)!.GetComponentsInChildren<RectTransform>().Where(r => r.GameObject.Name == "Icon"))
             Assert.False(corner.Overlaps(icon.GetScreenRect()), $"the corner button {corner} covers a balance's icon {icon.GetScreenRect()}");
-        foreach (var (name, template) in EveryWindow())
+        InEachWindow(game, EveryWindow(), 2, (name, window) =>
         {
-            var window = Game.UI.OpenWindow(template);
-            game.Frames(2);
             // Every picture of the window but its full-screen backdrop.
             foreach (var image in window.GameObject.GetComponentsInChildren<Image>())
                 if (image.GameObject != window.GameObject)
                     Assert.False(corner.Overlaps(image.RectTransform!.GetScreenRect()), $"the corner button {corner} lies over the {name} window's {image.GameObject.Name}");
-            Game.UI.CloseWindow(window.Layer);
-            game.Frames(40);
-        }
+        });
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void TheTalentsHintsLeaveTheSkillsLinesTheProgressAndTheEvolveWarningInSight(int width, int height)
     {
-        var dataDir = TempFolder.Make();
-        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
-            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":false}""")]));
-        using var game = GameHarness.Start(dataDir);
-        game.Runtime.Platform.ScreenWidth = width;
-        game.Runtime.Platform.ScreenHeight = height;
+        using var game = StartWithTutorials("""{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":true,"EvolutionTutorialIsCompleted":false}""", width, height);
         game.Frames(2);
         var tutorial = GameObject.Find(TalentsTutorialTemplate.Name)!.GetComponent<Tutorial.TalentsTutorial>()!;
         Game.SkillTree.SkillPoints.Value = 1;
@@ -307,15 +324,8 @@ public class ScreenLayoutTests
     [MemberData(nameof(Shapes))]
     public void TheHelpersHintOverABannerLeavesTheButtonsAndTheirBadgesInSight(int width, int height)
     {
-        var dataDir = TempFolder.Make();
-        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
-            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""")]));
-        using var game = GameHarness.Start(dataDir);
-        game.Runtime.Platform.ScreenWidth = width;
-        game.Runtime.Platform.ScreenHeight = height;
-        var ads = ScriptedAds.Start(game);
-        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
-        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
+        using var game = StartWithTutorials("""{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""", width, height);
+        LoadBanner(game, width, height);
         Purchases.Buy(UpgradeType.CopperCoinCount, 2);
         Game.Wallet.GetCurrency(CurrencyType.Soft).Value = 100_000;
         game.Frames(80);
@@ -362,10 +372,7 @@ public class ScreenLayoutTests
     public void TheSkillTreeAndTheStatisticsEndAboveTheBanner(int width, int height)
     {
         using var game = StartAt(width, height);
-        var ads = ScriptedAds.Start(game);
-        ads.Network.BannerLayout = new Rect(MathF.Max(0f, (width - 480f) / 2f), height - 75f, MathF.Min(480f, width), 75f);
-        ads.Network.Events(Platform.AdFormat.Banner).RaiseLoaded(ScriptedAds.BannerId, Platform.ScriptedAdNetwork.Info(Platform.AdFormat.Banner, ScriptedAds.BannerId));
-        game.Frames(80);
+        ShowBanner(game, width, height);
         var banner = HudBar(AdsHudBuilder.BannerBackdropName);
         Assert.True(banner.Height > 0f);
 
@@ -458,19 +465,15 @@ public class ScreenLayoutTests
     {
         using var game = StartAt(width, height);
         ShowBanner(game, width, height);
-        foreach (var (name, template) in ListWindows())
+        InEachWindow(game, ListWindows(), 40, (name, window) =>
         {
-            var window = Game.UI.OpenWindow(template);
-            game.Frames(40);
             var list = (RectTransform)window.Transform.FindInTree(UpgradeWindowTemplate.ListName)!;
             var view = list.GetScreenRect();
             var content = list.Find("Content")!;
             var whole = content.Children.Select(c => ((RectTransform)c).GetScreenRect())
                 .Count(r => r.Height > 100f * list.Canvas!.ScaleFactor && r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f);
             Assert.True(whole >= 3, $"the {name} window shows {whole} whole items in {view}");
-            Game.UI.CloseWindow(window.Layer);
-            game.Frames(40);
-        }
+        });
     }
 
     [Theory]
@@ -539,12 +542,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Shapes))]
     public void TheHelpersBuyHintLeavesTheButtonsInSightWhenTheWindowIsClosed(int width, int height)
     {
-        var dataDir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
-        CraftedSave.Write(dataDir, CraftedSave.Encode([(CraftedSave.TutorialKey,
-            """{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""")]));
-        using var game = GameHarness.Start(dataDir);
-        game.Runtime.Platform.ScreenWidth = width;
-        game.Runtime.Platform.ScreenHeight = height;
+        using var game = StartWithTutorials("""{"StartTutorialIsCompleted":true,"ItemsTutorialIsCompleted":false,"EvolutionTutorialIsCompleted":true}""", width, height);
         ShowBanner(game, width, height);
         Purchases.Buy(UpgradeType.CopperCoinCount, 2);
         Game.Wallet.GetCurrency(CurrencyType.Soft).Value = 100_000;

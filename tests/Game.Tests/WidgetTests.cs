@@ -85,7 +85,7 @@ public class WidgetTests
     [Fact]
     public void AStartFromALowQualitySaveShowsThePlainField()
     {
-        var dir = Directory.CreateTempSubdirectory("flipfield-test-").FullName;
+        var dir = TempFolder.Make();
         CraftedSave.Write(dir, CraftedSave.Encode(GameHarness.TutorialsDone.Append((CraftedSave.SettingsKey, """{"<HighQuality>k__BackingField":{"_value":false}}"""))));
         using var game = GameHarness.Start(dataDir: dir);
         game.Frames(1);

@@ -6,15 +6,32 @@ namespace UI
     [ExecutionOrder(-20)]
     public sealed class CanvasShapeScaler : ScriptBehaviour
     {
-        protected override void Awake() => Apply();
+        private Canvas? _canvas;
+        private int _screenWidth;
+        private int _screenHeight;
 
-        protected override void Update() => Apply();
+        protected override void Awake()
+        {
+            _canvas = GameObject.GetComponent<Canvas>();
+            Apply();
+        }
 
-        protected override void LateUpdate() => Apply();
+        // The shape follows the window's size alone: only a resize needs the canvas set again.
+        protected override void Update()
+        {
+            if (Screen.Width != _screenWidth || Screen.Height != _screenHeight) Apply();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Screen.Width != _screenWidth || Screen.Height != _screenHeight) Apply();
+        }
 
         private void Apply()
         {
-            if (GameObject.GetComponent<Canvas>() is { } canvas) CanvasShape.Apply(canvas);
+            _screenWidth = Screen.Width;
+            _screenHeight = Screen.Height;
+            if (_canvas is not null) CanvasShape.Apply(_canvas);
         }
     }
 }

@@ -15,6 +15,9 @@ namespace UI
         private readonly List<(SlotLine Line, bool Rows, bool Beside, bool Columns)> _lines = new();
         private HudArrangement? _arranged;
         private Vector2 _canvasSize;
+        private Canvas? _canvas;
+        private int _screenWidth;
+        private int _screenHeight;
 
         /// <summary>Picks the arrangement of a tall canvas of the given size in reference pixels; rows when unset.</summary>
         public Func<Vector2, HudArrangement>? ChooseTall { get; set; }
@@ -37,15 +40,28 @@ namespace UI
             _arranged = null;
         }
 
-        protected override void Awake() => Arrange();
+        protected override void Awake()
+        {
+            _canvas = GameObject.GetComponent<Canvas>();
+            Arrange();
+        }
 
-        protected override void Update() => Arrange();
+        // The arrangement follows the window's size alone: only a resize, or a part added, needs it made again.
+        protected override void Update()
+        {
+            if (_arranged is null || Screen.Width != _screenWidth || Screen.Height != _screenHeight) Arrange();
+        }
 
-        protected override void LateUpdate() => Arrange();
+        protected override void LateUpdate()
+        {
+            if (_arranged is null || Screen.Width != _screenWidth || Screen.Height != _screenHeight) Arrange();
+        }
 
         private void Arrange()
         {
-            var canvas = GameObject.GetComponent<Canvas>();
+            _screenWidth = Screen.Width;
+            _screenHeight = Screen.Height;
+            var canvas = _canvas;
             if (canvas is not null) CanvasShape.Apply(canvas);
             var size = Vector2.Zero;
             if (canvas is not null && Screen.Width > 0 && Screen.Height > 0)
@@ -66,9 +82,12 @@ namespace UI
         {
             var at = Arrangement;
             foreach (var (rect, rows, beside, columns) in _parts)
-                if (IsAlive(rect)) (at == HudArrangement.Columns ? columns : at == HudArrangement.Beside ? beside : rows).ApplyTo(rect);
+                if (IsAlive(rect)) For(at, rows, beside, columns).ApplyTo(rect);
             foreach (var (line, rows, beside, columns) in _lines)
-                if (IsAlive(line)) line.Vertical = at == HudArrangement.Columns ? columns : at == HudArrangement.Beside ? beside : rows;
+                if (IsAlive(line)) line.Vertical = For(at, rows, beside, columns);
         }
+
+        private static T For<T>(HudArrangement at, T rows, T beside, T columns) =>
+            at == HudArrangement.Columns ? columns : at == HudArrangement.Beside ? beside : rows;
     }
 }

@@ -96,13 +96,13 @@ public static class AdsHudBuilder
     {
         // In rows it takes what the round buttons leave of the width.
         var panel = Panel((RectTransform)hud, AdsBreakPanelName, TopLeft, Vector2.Zero, Vector2.Zero);
-        var margin = HudBuilder.Gap + 8f;
-        new HudPlacement(TopLeft, TopRight, TopLeft, new Vector2(margin, HudBuilder.SideButtonsTop),
-            new Vector2(-(margin + HudBuilder.SideButtonsWidth + 8f + HudBuilder.Gap), HudBuilder.SideButtonSize)).ApplyTo(panel);
-        layout.Add(panel, HudPlacement.At(TopRight, new Vector2(-(HudBuilder.Gap + 8f), HudBuilder.Gap * 2f + 8f + HudBuilder.SideButtonSize),
-            new Vector2(HudBuilder.SideColumnWidth - 2f * (HudBuilder.Gap + 8f), 150f)),
-            HudPlacement.At(TopRight, new Vector2(-(HudBuilder.Gap + 8f), HudBuilder.SideButtonsTop + 2f * (HudBuilder.SideButtonSize + HudBuilder.Gap)),
-                new Vector2(HudBuilder.BesideColumnWidth - 2f * (HudBuilder.Gap + 8f), 150f)));
+        var inset = HudBuilder.Inset;
+        new HudPlacement(TopLeft, TopRight, TopLeft, new Vector2(inset, HudBuilder.SideButtonsTop),
+            new Vector2(-(inset + HudBuilder.SideButtonsWidth + inset), HudBuilder.SideButtonSize)).ApplyTo(panel);
+        layout.Add(panel, HudPlacement.At(TopRight, new Vector2(-inset, inset + HudBuilder.SideButtonSize + HudBuilder.Gap),
+            new Vector2(HudBuilder.SideColumnWidth - 2f * inset, 150f)),
+            HudPlacement.At(TopRight, new Vector2(-inset, HudBuilder.SideButtonsTop + 2f * (HudBuilder.SideButtonSize + HudBuilder.Gap)),
+                new Vector2(HudBuilder.BesideColumnWidth - 2f * inset, 150f)));
         var titleRect = Node(panel, "Title", TopLeft, new Vector2(28f, 8f), new Vector2(0f, 60f));
         titleRect.SetAnchors(TopLeft, TopRight);
         titleRect.SizeDelta = new Vector2(-156f, 60f);
@@ -136,10 +136,10 @@ public static class AdsHudBuilder
     private static void BuildOfferButtons(Transform hud, SpeedUpProposal proposal, HudLayout hudLayout)
     {
         var spacing = 10f;
-        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.OffersRowTop), new Vector2(3f * OfferWidth + 2f * spacing, OfferHeight));
-        hudLayout.Add(column, HudPlacement.At(TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.WideTopPanelHeight + HudBuilder.Gap + 8f),
-            new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)),
-            HudPlacement.At(TopLeft, new Vector2(HudBuilder.Gap + 8f, HudBuilder.SideButtonsTop), new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing)));
+        var column = Node(hud, OffersColumnName, TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.OffersRowTop), new Vector2(3f * OfferWidth + 2f * spacing, OfferHeight));
+        var down = new Vector2(OfferWidth, 3f * OfferHeight + 2f * spacing);
+        hudLayout.Add(column, HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.WideTopPanelHeight + HudBuilder.Inset), down),
+            HudPlacement.At(TopLeft, new Vector2(HudBuilder.Inset, HudBuilder.SideButtonsTop), down));
         var layout = column.GameObject.AddComponent<SlotLine>();
         layout.Spacing = spacing;
         layout.Vertical = false;
@@ -155,7 +155,6 @@ public static class AdsHudBuilder
         var root = GameObject.CreateUI("Offer button", active: false);
         var rect = root.RectTransform!;
         rect.SizeDelta = new Vector2(OfferWidth, OfferHeight);
-        root.AddComponent<LayoutElement>().PreferredHeight = OfferHeight;
         var face = Fill(rect, "Face");
         Picture(face, UIStyle.ButtonSprite, OfferFace);
         var button = face.GameObject.AddComponent<Button>();
@@ -183,7 +182,6 @@ public static class AdsHudBuilder
         var slot = GameObject.CreateUI("Speed-up", column).RectTransform!;
         var size = new Vector2(OfferWidth, OfferHeight);
         slot.SizeDelta = size;
-        slot.GameObject.AddComponent<LayoutElement>().PreferredHeight = OfferHeight;
 
         var offer = Panel(slot, SpeedUpOfferPanelName, TopLeft, Vector2.Zero, size);
         var offerTitle = Label(Node(offer, "Title", TopCentre, new Vector2(0f, 10f), new Vector2(280f, 60f)), Localization.Get(AdsTexts.SpeedUpOffer), 26f, Gold);

@@ -37,6 +37,12 @@ public static class HudBuilder
     /// <summary>The gap between the HUD's parts and from the window's edges.</summary>
     public const float Gap = 16f;
 
+    /// <summary>How far the HUD's buttons and panels keep in from the window's edges.</summary>
+    public const float Inset = Gap + 8f;
+
+    /// <summary>The shop button's width between the round buttons on a wide window.</summary>
+    private const float WideShopWidth = 200f;
+
     /// <summary>On a tall window: the row of ad offers under the round buttons, and the field's area below it.</summary>
     public const float OffersRowTop = SideButtonsTop + SideButtonSize + Gap;
     public const float FieldAreaTop = OffersRowTop + AdsHudBuilder.OfferHeight + Gap;
@@ -82,8 +88,8 @@ public static class HudBuilder
         BuildFlipAllPanel(hud.Transform, layout);
         BuildShopButton(hud.Transform, layout);
         var stats = StatsWindowTemplate.AddHudButton(hud.Transform).RectTransform!;
-        layout.Add(stats, HudPlacement.At(UIParts.TopRight, new Vector2(-Gap - 8f, Gap + 8f), new Vector2(SideButtonSize, SideButtonSize)),
-            HudPlacement.At(UIParts.TopRight, new Vector2(-Gap - 8f, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
+        layout.Add(stats, HudPlacement.At(UIParts.TopRight, new Vector2(-Inset, Inset), new Vector2(SideButtonSize, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-Inset, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
         BuildSettingsButton(hud.Transform, layout);
         AdsHudBuilder.Build(hud.Transform, layout);
 
@@ -104,12 +110,13 @@ public static class HudBuilder
         bar.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         layout.Add(bar, HudPlacement.At(UIParts.TopLeft, Vector2.Zero, new Vector2(SideColumnWidth, WideTopPanelHeight)));
         // One above the other at the top of the left column.
-        var balance = new Vector2(420f, 110f);
         var soft = Balance(bar, "Soft", CurrencyType.Soft, HudIcons.Soft, new Vector2(80f, 0f), 0f);
-        layout.Add(soft, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, -56f), balance));
+        layout.Add(soft, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, -56f), BalanceSize));
         var hard = Balance(bar, "Hard", CurrencyType.Hard, HudIcons.Hard, new Vector2(-444f, 0f), 1f);
-        layout.Add(hard, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, 56f), balance));
+        layout.Add(hard, new HudPlacement(UIParts.LeftMiddle, UIParts.LeftMiddle, UIParts.LeftMiddle, new Vector2(96f, 56f), BalanceSize));
     }
+
+    private static readonly Vector2 BalanceSize = new(420f, 110f);
 
     private static RectTransform Balance(RectTransform bar, string name, CurrencyType type, Sprite icon, Vector2 position, float anchorX)
     {
@@ -117,7 +124,7 @@ public static class HudBuilder
         var rect = holder.RectTransform!;
         rect.SetAnchors(new Vector2(anchorX, 0.5f), new Vector2(anchorX, 0.5f));
         rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(420f, 110f);
+        rect.SizeDelta = BalanceSize;
         rect.AnchoredPosition = position;
         var image = UIFactory.Panel(rect, "Icon", new Vector2(96f, 96f), icon, Color.White);
         image.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
@@ -155,8 +162,8 @@ public static class HudBuilder
             GameWindow.CreateTemplate<GameWindow>(CoinSelectionWindowTemplate.Create()));
         var selectionRect = selection.RectTransform!;
         var selectionSize = new Vector2(300f, RowButtonHeight);
-        HudPlacement.At(new Vector2(0f, 1f), new Vector2(Gap + 8f, -(BottomBarHeight + Gap)), selectionSize).ApplyTo(selectionRect);
-        layout.Add(selectionRect, HudPlacement.At(new Vector2(0f, 1f), new Vector2(Gap + 8f, -(Gap + 8f)), selectionSize));
+        HudPlacement.At(new Vector2(0f, 1f), new Vector2(Inset, -(BottomBarHeight + Gap)), selectionSize).ApplyTo(selectionRect);
+        layout.Add(selectionRect, HudPlacement.At(new Vector2(0f, 1f), new Vector2(Inset, -Inset), selectionSize));
         var switcher = GameObject.CreateUI("Coin selection switch", hud);
         switcher.AddComponent<HaveSkillObject>().Bind(SkillID.CoinsSelector, selection.GameObject);
     }
@@ -176,7 +183,7 @@ public static class HudBuilder
     {
         var step = WideButtonSize + new Vector2(Gap);
         var centre = new Vector2(SideColumnWidth, WideBottomPanelHeight) * 0.5f;
-        var at = new Vector2(Gap + 8f, Gap + 8f) + WideButtonSize * 0.5f + step * new Vector2(column, row) - centre;
+        var at = new Vector2(Inset, Inset) + WideButtonSize * 0.5f + step * new Vector2(column, row) - centre;
         return HudPlacement.At(UIParts.Centre, at, WideButtonSize);
     }
 
@@ -197,8 +204,8 @@ public static class HudBuilder
         rect.Pivot = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(240f, 130f);
         rect.AnchoredPosition = new Vector2(-190f, SideButtonsTop);
-        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap, Gap + 8f), new Vector2(200f, SideButtonSize)),
-            HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f), SideButtonsTop + SideButtonSize + Gap), new Vector2(2f * SideButtonSize + Gap, SideButtonSize)));
+        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-Inset - SideButtonSize - Gap, Inset), new Vector2(WideShopWidth, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-Inset, SideButtonsTop + SideButtonSize + Gap), new Vector2(2f * SideButtonSize + Gap, SideButtonSize)));
         shop.GameObject.AddComponent<Analytic.FirstShopOpenAnalytic>().Bind(shop, ShopOpenType);
     }
 
@@ -206,8 +213,8 @@ public static class HudBuilder
     {
         var panel = GameObject.CreateUI("Flip all panel", hud);
         var rect = panel.RectTransform!;
-        HudPlacement.At(Vector2.One, new Vector2(-(Gap + 8f), -(BottomBarHeight + Gap)), new Vector2(320f, RowButtonHeight)).ApplyTo(rect);
-        layout.Add(rect, HudPlacement.At(Vector2.One, new Vector2(-(Gap + 8f), -(Gap + 8f)), WideButtonSize));
+        HudPlacement.At(Vector2.One, new Vector2(-Inset, -(BottomBarHeight + Gap)), new Vector2(320f, RowButtonHeight)).ApplyTo(rect);
+        layout.Add(rect, HudPlacement.At(Vector2.One, new Vector2(-Inset, -Inset), WideButtonSize));
 
         // Both faces take the panel's size, whichever it has.
         var ready = UIFactory.Button(rect, "Flip all button", Localization.Get("Hud/FlipAll"), Vector2.Zero, new Vector2(340f, 150f), new Color(0.85f, 0.45f, 0.15f));
@@ -238,9 +245,10 @@ public static class HudBuilder
     /// <summary>The round gear under the balances, left of the shop button, that opens the settings.</summary>
     private static void BuildSettingsButton(Transform hud, HudLayout layout)
     {
-        var rect = UIParts.Node(hud, SettingsButtonName, UIParts.TopRight, new Vector2(-454f, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize));
-        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap - 200f - Gap, Gap + 8f), new Vector2(SideButtonSize, SideButtonSize)),
-            HudPlacement.At(UIParts.TopRight, new Vector2(-(Gap + 8f) - SideButtonSize - Gap, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
+        // The leftmost of the buttons under the balances.
+        var rect = UIParts.Node(hud, SettingsButtonName, UIParts.TopRight, new Vector2(-(SideButtonsWidth - SideButtonSize), SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize));
+        layout.Add(rect, HudPlacement.At(UIParts.TopRight, new Vector2(-Inset - SideButtonSize - Gap - WideShopWidth - Gap, Inset), new Vector2(SideButtonSize, SideButtonSize)),
+            HudPlacement.At(UIParts.TopRight, new Vector2(-Inset - SideButtonSize - Gap, SideButtonsTop), new Vector2(SideButtonSize, SideButtonSize)));
         var button = SkillWindowParts.Button(rect, Sprite.Circle(SettingsButtonName), Wood);
         HudIcons.Gear(rect, SideButtonSize * 0.66f, Color.White, Wood);
         rect.GameObject.AddComponent<OpenWindowButton>().Bind(GameWindow.CreateTemplate<GameWindow>(SettingsWindowTemplate.Create()), button, hideButtonOnWindowOpen: false);

@@ -84,7 +84,7 @@ public static class ShopWindowTemplate
         Label(GameObject.CreateUI("Note", middle).RectTransform!, Localization.Get(ShopTexts.NoAdsNote), UpgradeLook.LevelSize, UpgradeLook.Level, TextAnchor.MiddleLeft);
         var offer = BuyButton(row, provider, loadScreen);
         // Bought once, the offer gives way to a badge in the button's place.
-        var owned = Node(row, OwnedName, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
+        var owned = ButtonPlace(row, OwnedName);
         Picture(owned, UIStyle.ButtonSprite, OwnedFace, catchesPointer: false);
         var tick = Node(owned, "Tick", LeftMiddle, new Vector2(30f, 0f), new Vector2(52f, 52f));
         TurnedBar(tick, "Short", new Vector2(26f, 10f), 45f, OwnedInk).RectTransform!.AnchoredPosition = new Vector2(-10f, 6f);
@@ -103,7 +103,7 @@ public static class ShopWindowTemplate
         var product = Label(GameObject.CreateUI(ProductName, middle).RectTransform!, string.Empty, UpgradeLook.NameSize * 1.2f, UpgradeLook.Name, TextAnchor.MiddleLeft);
         product.GameObject.AddComponent<TradeProductAmount>().Bind(container, product);
 
-        var right = Node(row, BuyButtonName, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
+        var right = ButtonPlace(row, BuyButtonName);
         var face = Picture(right, UIStyle.ButtonSprite, UpgradeLook.Affordable);
         var button = right.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -136,9 +136,13 @@ public static class ShopWindowTemplate
         return (row, middle, back);
     }
 
+    /// <summary>The place of a row's button at its right end; the no-ads badge takes the same.</summary>
+    private static RectTransform ButtonPlace(RectTransform row, string name) =>
+        Node(row, name, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
+
     private static RectTransform BuyButton(RectTransform row, GamePurchaseProvider provider, GameWindow loadScreen)
     {
-        var rect = Node(row, BuyButtonName, RightMiddle, new Vector2(-Margin, 0f), new Vector2(ButtonWidth, ButtonHeight));
+        var rect = ButtonPlace(row, BuyButtonName);
         var face = Picture(rect, UIStyle.ButtonSprite, Buy);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
