@@ -19,7 +19,7 @@ internal static unsafe partial class DisplayConnectionLoss
     /// </summary>
     public static void Install(Func<string, int> onLoss)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DisplayProbe.DisplayVariable))) return;
         _onLoss = onLoss;
         try
         {
@@ -34,10 +34,10 @@ internal static unsafe partial class DisplayConnectionLoss
         }
     }
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(DisplayProbe.Library)]
     private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(DisplayProbe.Library)]
     private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, ErrorEvent*, int> handler);
 
     /// <summary>The leading fields of Xlib's error event, as far as the log needs them.</summary>

@@ -10,7 +10,10 @@ namespace Desktop;
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
-    private const string DisplayVariable = "DISPLAY";
+    /// <summary>The X client library, the one the window library loads too.</summary>
+    internal const string Library = "libX11.so.6";
+
+    internal const string DisplayVariable = "DISPLAY";
 
     private IntPtr _connection;
 
@@ -35,7 +38,7 @@ internal sealed partial class DisplayProbe : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = "the X library (libX11.so.6) is not installed";
+            problem = $"the X library ({Library}) is not installed";
         }
         return null;
     }
@@ -47,9 +50,9 @@ internal sealed partial class DisplayProbe : IDisposable
         _connection = IntPtr.Zero;
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Library)]
     private static partial int XCloseDisplay(IntPtr display);
 }

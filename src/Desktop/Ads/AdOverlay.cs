@@ -65,10 +65,6 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
         return (new Vector2(width - radius - 14f * dp, radius + 14f * dp), radius);
     }
 
-    private bool CanClose(SimulatedFullScreenAd ad) => CanClose(network, ad);
-
-    private static (Vector2 Centre, float Radius) CloseButton() => CloseButton(Width, Height);
-
     private void DrawFullScreen(SimulatedFullScreenAd ad)
     {
         var dp = Dp;
@@ -97,8 +93,8 @@ internal sealed class AdOverlay(SimulatedAdNetwork network, TextRenderer text) :
         else if (left > 0f)
             Centred($"The ad can be closed in {seconds} s", box.Y + box.Height + 52f * dp, 13f * dp, Caption);
 
-        var (centre, radius) = CloseButton();
-        if (CanClose(ad))
+        var (centre, radius) = CloseButton(Width, Height);
+        if (CanClose(network, ad))
         {
             Raylib.DrawCircleV(centre, radius, ColorConvert.ToRaylib(new EngineColor(1f, 1f, 1f, 0.9f)));
             var arm = radius * 0.45f;

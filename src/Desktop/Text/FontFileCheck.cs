@@ -11,6 +11,7 @@ internal static class FontFileCheck
 {
     private const int HeaderSize = 12;
     private const int RecordSize = 16;
+    private const int ChunkSize = 64 * 1024;
 
     /// <summary>Null when the file can be handed to the window library; else what is wrong with it, as the end of a sentence.</summary>
     public static string? Problem(string path)
@@ -67,8 +68,6 @@ internal static class FontFileCheck
         }
         return null;
     }
-
-    private const int ChunkSize = 64 * 1024;
 
     /// <summary>
     /// The table's sum of big-endian 32-bit words, its last word padded with zeros; in 'head' the whole-file

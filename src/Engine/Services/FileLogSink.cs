@@ -49,7 +49,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Close();
         try
         {
-            File.Move(_path, FileRotation.PreviousPath(_path), overwrite: true);
+            FileRotation.MoveAside(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

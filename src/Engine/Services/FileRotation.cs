@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -21,7 +23,18 @@ public static class FileRotation
     {
         var file = new FileInfo(path);
         if (!file.Exists || !IsFull(file.Length, adding, limit)) return false;
-        File.Move(path, PreviousPath(path), overwrite: true);
+        MoveAside(path);
         return true;
+    }
+
+    /// <summary>Makes the file the previous one, replacing the one before; the path is then free for a fresh file.</summary>
+    public static void MoveAside(string path) => File.Move(path, PreviousPath(path), overwrite: true);
+
+    /// <summary>Appends the text to the file (made with its folders when missing), rotating the file first when the text would take it past the cap.</summary>
+    public static void Append(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        MakeRoom(path, Encoding.UTF8.GetByteCount(text));
+        File.AppendAllText(path, text);
     }
 }

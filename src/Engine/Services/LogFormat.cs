@@ -26,19 +26,13 @@ public static class LogFormat
         for (var i = first; i < text.Length; i++)
         {
             var c = text[i];
-            if (!char.IsControl(c))
-            {
-                escaped.Append(c);
-                continue;
-            }
-            escaped.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                < '\u0100' => "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture),
-                _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
-            });
+            // Appended in place: an escape makes no string of its own.
+            if (!char.IsControl(c)) escaped.Append(c);
+            else if (c == '\n') escaped.Append("\\n");
+            else if (c == '\r') escaped.Append("\\r");
+            else if (c == '\t') escaped.Append("\\t");
+            else if (c < '\u0100') escaped.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
+            else escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
         }
         return escaped.ToString();
     }

@@ -75,10 +75,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFrameSystem
         });
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(ReportPath))!);
-            line += "\n";
-            FileRotation.MakeRoom(ReportPath, System.Text.Encoding.UTF8.GetByteCount(line));
-            File.AppendAllText(ReportPath, line);
+            FileRotation.Append(ReportPath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,6 +27,7 @@ public sealed class DebugPanel : ScriptBehaviour
     private GameObject _window = null!;
     private RectTransform _content = null!;
     private RectTransform _viewport = null!;
+    private Canvas _canvas = null!;
     private Text _status = null!;
     private KeyboardInput? _keyboard;
     private bool _stale = true;
@@ -47,6 +48,7 @@ public sealed class DebugPanel : ScriptBehaviour
         panel._registry = registry;
         panel._window = window;
         panel._viewport = viewport;
+        panel._canvas = root.GetComponent<Canvas>()!;
         panel._content = content;
         panel._status = status;
         corner.Clicked += panel.Toggle;
@@ -64,9 +66,9 @@ public sealed class DebugPanel : ScriptBehaviour
 
     protected override void LateUpdate()
     {
-        if (!IsOpen || _viewport.Canvas is not { } canvas) return;
+        if (!IsOpen) return;
         var covered = CoveredBottom?.Invoke() ?? 0f;
-        var scale = canvas.ComputeScaleFactor(Screen.Width, Screen.Height);
+        var scale = _canvas.ComputeScaleFactor(Screen.Width, Screen.Height);
         var inset = covered > 0f && scale > 0f ? covered / scale : 0f;
         if (_viewport.OffsetMax.Y != -inset) _viewport.OffsetMax = _viewport.OffsetMax with { Y = -inset };
     }
