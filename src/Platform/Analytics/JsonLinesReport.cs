@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
@@ -29,10 +28,7 @@ internal sealed class JsonLinesReport(string? path)
             foreach (var (key, value) in report.Fields) line[key] = value;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            var text = JsonSerializer.Serialize(line, Options) + "\n";
-            FileRotation.MakeRoom(Path, Encoding.UTF8.GetByteCount(text));
-            File.AppendAllText(Path, text);
+            FileRotation.Append(Path, JsonSerializer.Serialize(line, Options) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
